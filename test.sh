@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# Runs every test of the solution under a display: the current one, or a virtual one from Xvfb.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+ensure_xvfb() {
+  command -v xvfb-run >/dev/null 2>&1 && return 0
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    echo "test.sh: installing xvfb and xauth for a virtual display" >&2
+    apt-get update -qq
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth >/dev/null
+  else
+    echo "test.sh: no display and no xvfb-run; install the Debian packages xvfb and xauth" >&2
+    exit 1
+  fi
+}
+
+run_tests() {
+  dotnet test Peekword.slnx "$@"
+}
+
+if [ -n "${DISPLAY:-}" ] && { command -v xdpyinfo >/dev/null 2>&1 && xdpyinfo >/dev/null 2>&1 || [ -z "$(command -v xdpyinfo)" ]; }; then
+  run_tests "$@"
+else
+  ensure_xvfb
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Peekword.slnx "$@"
+fi
