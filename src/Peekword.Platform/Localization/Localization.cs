@@ -1,0 +1,149 @@
+using System.Globalization;
+using System.Text.Json;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Storage;
+
+namespace Peekword.Platform.Localization;
+
+/// <summary>
+/// The current language, the phrase tables keyed by phrase name ("Group/Name"), tokens written
+/// <c>{Name}</c> inside phrases, and the notifications that localized texts follow. A phrase missing in
+/// the current language falls back to English, then to the phrase name, with one warning per phrase.
+/// </summary>
+public static class Localization
+{
+    /// <summary>The six language names, in the order the settings show them.</summary>
+    public static readonly IReadOnlyList<string> LanguageNames = ["Turkish", "English", "Spanish", "Italian", "German", "French"];
+
+    /// <summary>The language every missing phrase falls back to.</summary>
+    public const string FallbackLanguage = "English";
+
+    /// <summary>The preference key that remembers the chosen language.</summary>
+    public const string LanguageKey = "SelectedLanguage";
+
+    private static readonly Dictionary<string, string> Codes = new()
+    {
+        ["tr"] = "Turkish", ["en"] = "English", ["es"] = "Spanish", ["it"] = "Italian", ["de"] = "German", ["fr"] = "French",
+    };
+
+    private static Dictionary<string, IReadOnlyDictionary<string, string>> _tables = [];
+    private static readonly Dictionary<string, string> Tokens = [];
+    private static readonly HashSet<string> Warned = [];
+    private static string _current = "";
+
+    /// <summary>Raised after the current language has changed.</summary>
+    public static event Action? LanguageChanged;
+
+    /// <summary>Raised whenever localized texts must translate again (language change or forced refresh).</summary>
+    public static event Action? Refreshed;
+
+    /// <summary>The current language name; empty while none is selected.</summary>
+    public static string CurrentLanguage => _current;
+
+    /// <summary>Loads every <c>Language.json</c> table (a flat object of phrase name to text) in <paramref name="folder"/>.</summary>
+    public static void LoadTables(string folder)
+    {
+        var tables = new Dictionary<string, IReadOnlyDictionary<string, string>>();
+        foreach (var name in LanguageNames)
+        {
+            var path = Path.Combine(folder, name + ".json");
+            try
+            {
+                tables[name] = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+            }
+            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            {
+                Log.Error($"Phrase table {path} could not be read: {e.Message}");
+            }
+        }
+        UseTables(tables);
+    }
+
+    /// <summary>Replaces the phrase tables (language name to phrase name to text).</summary>
+    public static void UseTables(IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> tables)
+    {
+        _tables = new(tables);
+        Warned.Clear();
+        Refreshed?.Invoke();
+    }
+
+    /// <summary>Selects the stored language, else the system's when it is one of the six, else English.</summary>
+    public static void SelectInitialLanguage(IPreferenceStore store, CultureInfo system)
+    {
+        var stored = store.GetString(LanguageKey);
+        var chosen = LanguageNames.Contains(stored) ? stored
+            : Codes.GetValueOrDefault(system.TwoLetterISOLanguageName, FallbackLanguage);
+        SetLanguage(chosen, store);
+    }
+
+    /// <summary>Makes <paramref name="language"/> current, remembers it in <paramref name="store"/> and notifies.</summary>
+    public static void SetLanguage(string language, IPreferenceStore? store = null)
+    {
+        if (!LanguageNames.Contains(language)) throw new ArgumentException($"Unknown language '{language}'.", nameof(language));
+        store?.SetString(LanguageKey, language);
+        if (_current == language) return;
+        _current = language;
+        LanguageChanged?.Invoke();
+        Refreshed?.Invoke();
+    }
+
+    /// <summary>The phrase in the current language with tokens replaced; falls back to English, then to the name.</summary>
+    public static string Translate(string phraseName)
+    {
+        if (TryTranslate(phraseName, out var text)) return text;
+        if (Lookup(FallbackLanguage, phraseName) is { } english)
+        {
+            WarnOnce(phraseName, $"Phrase '{phraseName}' is missing in {_current}; using English.");
+            return ReplaceTokens(english);
+        }
+        WarnOnce(phraseName, $"Phrase '{phraseName}' is missing.");
+        return phraseName;
+    }
+
+    /// <summary>The phrase in the current language with tokens replaced, without any fallback.</summary>
+    public static bool TryTranslate(string phraseName, out string text)
+    {
+        if (Lookup(_current, phraseName) is { } found)
+        {
+            text = ReplaceTokens(found);
+            return true;
+        }
+        text = "";
+        return false;
+    }
+
+    /// <summary>Sets the value that replaces <c>{name}</c> in phrases.</summary>
+    public static void SetToken(string name, string value) => Tokens[name] = value;
+
+    /// <summary>The value of a token, or null when it was never set.</summary>
+    public static string? GetToken(string name) => Tokens.GetValueOrDefault(name);
+
+    /// <summary>Makes every localized text translate again now.</summary>
+    public static void ForceRefresh() => Refreshed?.Invoke();
+
+    /// <summary>Forgets the language, tables, tokens and subscribers; for tests.</summary>
+    public static void Reset()
+    {
+        _current = "";
+        _tables = [];
+        Tokens.Clear();
+        Warned.Clear();
+        LanguageChanged = null;
+        Refreshed = null;
+    }
+
+    private static string? Lookup(string language, string phraseName) =>
+        _tables.TryGetValue(language, out var table) && table.TryGetValue(phraseName, out var text) ? text : null;
+
+    private static string ReplaceTokens(string text)
+    {
+        if (!text.Contains('{')) return text;
+        foreach (var (name, value) in Tokens) text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
+        return text;
+    }
+
+    private static void WarnOnce(string phraseName, string message)
+    {
+        if (Warned.Add(_current + "|" + phraseName)) Log.Warning(message);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Peekword.Platform.Storage;
+
+/// <summary>The device's preference store, as game code reaches it.</summary>
+public static class Preferences
+{
+    /// <summary>The installed store; an in-memory one until the host opens the real store.</summary>
+    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+
+    /// <summary>Reads an int.</summary>
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+
+    /// <summary>Reads a float.</summary>
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+
+    /// <summary>Reads a string.</summary>
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+
+    /// <summary>Writes an int.</summary>
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    /// <summary>Writes a float.</summary>
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    /// <summary>Writes a string.</summary>
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>Tests for a key.</summary>
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    /// <summary>Deletes a key.</summary>
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+
+    /// <summary>Flushes the store.</summary>
+    public static void Flush() => Store.Flush();
+}
