@@ -19,7 +19,7 @@ public sealed class RoutineScheduler
     {
         var routine = new Routine(steps, owner);
         _routines.Add(routine);
-        routine.Advance(_frameTime.FrameCount);
+        routine.Advance(CurrentStamp);
         return routine;
     }
 
@@ -29,6 +29,11 @@ public sealed class RoutineScheduler
         foreach (var r in _routines)
             if (r.Owner == owner) r.Stop();
     }
+
+    // A routine started between frames belongs to the frame that has just completed.
+    private long CurrentStamp => InFrame ? _frameTime.FrameCount : _frameTime.FrameCount - 1;
+
+    internal bool InFrame { get; set; }
 
     internal void ResumeAfterUpdate() => Resume(endOfFrame: false);
 
@@ -51,7 +56,7 @@ public sealed class RoutineScheduler
             // Whatever was yielded in this frame's update waits at least until the next frame.
             if (!endOfFrame && routine.LastAdvanceFrame == _frameTime.FrameCount) continue;
             if (routine.Waiting is YieldInstruction instruction && !instruction.IsDone) continue;
-            routine.Advance(_frameTime.FrameCount);
+            routine.Advance(CurrentStamp);
         }
         _routines.RemoveAll(r => !r.IsRunning);
     }

@@ -74,6 +74,7 @@ public sealed class Stage
     public void RunFrame()
     {
         Time.Step();
+        Routines.InFrame = true;
         Input.Poll();
         Events.Dispatch();
         Lifecycle.RunStarts();
@@ -87,6 +88,7 @@ public sealed class Stage
         Options.Renderer?.Present();
         FrameEnded?.Invoke();
         Lifecycle.RunDestroys();
+        Routines.InFrame = false;
         Time.EndFrame();
     }
 

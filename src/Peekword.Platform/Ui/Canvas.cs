@@ -44,10 +44,13 @@ public sealed class Canvas : Component
     }
 
     /// <summary>Converts a canvas-space point into screen pixels.</summary>
-    public Vector2 CanvasToScreen(Vector2 canvas)
+    public Vector2 CanvasToScreen(Vector2 canvas) => CanvasToScreen(canvas, ScreenSize);
+
+    /// <summary>Converts a canvas-space point into screen pixels for a screen of <paramref name="screenSize"/> pixels.</summary>
+    public static Vector2 CanvasToScreen(Vector2 canvas, Vector2 screenSize)
     {
-        var s = ScaleFactor;
-        return new(canvas.X * s + ScreenSize.X / 2f, ScreenSize.Y / 2f - canvas.Y * s);
+        var s = ScaleFor(screenSize);
+        return new(canvas.X * s + screenSize.X / 2f, screenSize.Y / 2f - canvas.Y * s);
     }
 
     /// <summary>Converts a screen point into world space (the canvas plane, z = 0).</summary>

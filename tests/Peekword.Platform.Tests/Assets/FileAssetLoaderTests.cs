@@ -1,0 +1,54 @@
+using Peekword.Platform.Assets;
+using Peekword.Platform.Scene;
+
+namespace Peekword.Platform.Tests.Assets;
+
+public sealed class FileAssetLoaderTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("peekword-assets").FullName;
+
+    public FileAssetLoaderTests()
+    {
+        Directory.CreateDirectory(Path.Combine(_root, "pictures"));
+        File.WriteAllBytes(Path.Combine(_root, "pictures", "196.png"), [1, 2, 3]);
+        File.WriteAllText(Path.Combine(_root, "secret.txt"), "outside");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Theory]
+    [InlineData("pictures/196", true)]
+    [InlineData("pictures/197", false)]
+    [InlineData("", false)]
+    [InlineData("pictures/../../etc/passwd", false)]
+    [InlineData("/etc/passwd", false)]
+    public void Keys_ResolveInsideTheContentFolderOnly(string key, bool found)
+    {
+        var loader = new FileAssetLoader(Path.Combine(_root, "pictures", ".."));
+        Assert.Equal(found, loader.Resolve(key) is not null);
+    }
+
+    [Fact]
+    public void Load_CompletesOnTheMainThread_WithBytesOrAFailure()
+    {
+        var driver = new StageDriver();
+        Platform.Assets.Assets.Loader = new FileAssetLoader(_root);
+        var mainThread = Environment.CurrentManagedThreadId;
+        var results = new List<(AssetLoadResult Result, int Thread)>();
+
+        Platform.Assets.Assets.Load("pictures/196", r => results.Add((r, Environment.CurrentManagedThreadId)));
+        Platform.Assets.Assets.Load("pictures/404", r => results.Add((r, Environment.CurrentManagedThreadId)));
+        for (var i = 0; i < 200 && results.Count < 2; i++)
+        {
+            Thread.Sleep(5);
+            driver.Frame();
+        }
+
+        Assert.Equal(2, results.Count);
+        Assert.All(results, r => Assert.Equal(mainThread, r.Thread));
+        Assert.Equal([1, 2, 3], results.Single(r => r.Result.Key == "pictures/196").Result.Bytes);
+        var missing = results.Single(r => r.Result.Key == "pictures/404").Result;
+        Assert.False(missing.Succeeded);
+        Assert.Contains("pictures/404", missing.Error);
+    }
+}

@@ -1,0 +1,57 @@
+using Peekword.Platform.Scene;
+
+namespace Peekword.Platform.Tests.Scene;
+
+public sealed class MainThreadTests
+{
+    private readonly StageDriver _driver = new();
+
+    [Fact]
+    public void AwaitOfWorkerThreadTask_ContinuesOnTheMainThread_InsideAFrame()
+    {
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? continuedOn = null;
+
+        async void Run()
+        {
+            await Task.Run(() => Thread.Sleep(20));
+            continuedOn = Environment.CurrentManagedThreadId;
+        }
+
+        Run();
+        for (var i = 0; i < 200 && continuedOn is null; i++)
+        {
+            Thread.Sleep(5);
+            _driver.Frame();
+        }
+
+        Assert.Equal(mainThread, continuedOn);
+    }
+
+    [Fact]
+    public void PostFromAWorker_RunsAtTheNextFrame_NotBefore()
+    {
+        var ran = false;
+        var worker = new Thread(() => MainThread.Post(() => ran = true));
+        worker.Start();
+        worker.Join();
+        Assert.False(ran);
+        _driver.Frame();
+        Assert.True(ran);
+    }
+
+    [Fact]
+    public void WorkPostedWhileDraining_WaitsForTheFollowingFrame()
+    {
+        var order = new List<int>();
+        MainThread.Post(() =>
+        {
+            order.Add(1);
+            MainThread.Post(() => order.Add(2));
+        });
+        _driver.Frame();
+        Assert.Equal([1], order);
+        _driver.Frame();
+        Assert.Equal([1, 2], order);
+    }
+}
