@@ -19,15 +19,15 @@ public sealed class Canvas : Component
     public Vector2 ScreenSize => Owner.Stage?.ScreenSize ?? ReferenceSize;
 
     /// <summary>The canvas' visible rectangle on screen, in pixels: x, y from the top-left, width, height.</summary>
-    public (float X, float Y, float Width, float Height) PixelRect
+    public (float X, float Y, float Width, float Height) PixelRect => VisibleRect(ScreenSize);
+
+    /// <summary>The canvas' visible rectangle on a screen of <paramref name="screen"/> pixels (it is centred, so the same from either corner).</summary>
+    public static (float X, float Y, float Width, float Height) VisibleRect(Vector2 screen)
     {
-        get
-        {
-            var s = ScaleFactor;
-            var w = ReferenceSize.X * s;
-            var h = ReferenceSize.Y * s;
-            return ((ScreenSize.X - w) / 2f, (ScreenSize.Y - h) / 2f, w, h);
-        }
+        var s = ScaleFor(screen);
+        var w = ReferenceSize.X * s;
+        var h = ReferenceSize.Y * s;
+        return ((screen.X - w) / 2f, (screen.Y - h) / 2f, w, h);
     }
 
     /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screen"/> pixels.</summary>

@@ -1,0 +1,14 @@
+namespace Peekword.Platform.Scene;
+
+/// <summary>The screen as the game asks for it: a frame-rate target, the sleep timeout and the safe area.</summary>
+public static class Screen
+{
+    /// <summary>The frame rate the host aims for; 60 by default.</summary>
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>When true the host keeps the screen from dimming or locking.</summary>
+    public static bool SleepDisabled { get; set; }
+
+    /// <summary>The safe area in pixels (x, y from the bottom-left, width, height): on the desktop, the canvas' visible rectangle.</summary>
+    public static (float X, float Y, float Width, float Height) SafeArea => Ui.Canvas.VisibleRect(Stage.Current.ScreenSize);
+}

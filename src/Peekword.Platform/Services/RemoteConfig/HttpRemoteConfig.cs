@@ -1,0 +1,140 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+using Peekword.Platform.Logging;
+
+namespace Peekword.Platform.Services.RemoteConfig;
+
+/// <summary>
+/// The desktop remote configuration: fetches <c>remote-config.json</c> (a JSON object of key to value)
+/// from the companion web service and keeps the activated values in SQLite, so a later launch without a
+/// connection still answers them.
+/// </summary>
+public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
+{
+    /// <summary>The file the values are fetched from, under the web base address.</summary>
+    public const string FileName = "remote-config.json";
+
+    private readonly IHttpClient _http;
+    private readonly Uri _source;
+    private readonly bool _available;
+    private readonly SqliteConnection _db;
+    private readonly Dictionary<string, string> _defaults = [];
+    private Dictionary<string, string> _active;
+    private Dictionary<string, string>? _fetched;
+
+    /// <summary>Opens the cache at <paramref name="cachePath"/>; <paramref name="available"/> false makes the check fail.</summary>
+    public HttpRemoteConfig(IHttpClient http, string webBaseAddress, string cachePath, bool available = true)
+    {
+        _http = http;
+        _source = new Uri(new Uri(webBaseAddress.EndsWith('/') ? webBaseAddress : webBaseAddress + "/"), FileName);
+        _available = available;
+        _db = OpenCache(cachePath);
+        _active = ReadActive();
+    }
+
+    /// <inheritdoc/>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() =>
+        Task.FromResult(_available ? DependencyStatus.Available : DependencyStatus.UnavailableDisabled);
+
+    /// <inheritdoc/>
+    public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
+    {
+        foreach (var (key, value) in defaults) _defaults[key] = ConfigValue.TextOf(value);
+        return Task.CompletedTask;
+    }
+
+    /// <inheritdoc/>
+    public async Task FetchAsync(TimeSpan cacheExpiration)
+    {
+        var result = await _http.GetAsync(_source.ToString()).ConfigureAwait(false);
+        if (!result.IsSuccess) throw new HttpRequestException($"Remote configuration fetch from {_source} failed: {result.Error ?? result.StatusCode.ToString()}");
+        _fetched = Parse(result.Body);
+    }
+
+    /// <inheritdoc/>
+    public Task<bool> ActivateAsync()
+    {
+        if (_fetched is not { } fetched) return Task.FromResult(false);
+        using (var tx = _db.BeginTransaction())
+        {
+            Execute("DELETE FROM active_values", tx);
+            foreach (var (key, value) in fetched)
+                Execute("INSERT INTO active_values(key, value) VALUES ($key, $value)", tx, ("$key", key), ("$value", value));
+            tx.Commit();
+        }
+        _active = fetched;
+        _fetched = null;
+        return Task.FromResult(true);
+    }
+
+    /// <inheritdoc/>
+    public ConfigValue GetValue(string key) =>
+        _active.TryGetValue(key, out var remote) ? new(remote, ConfigValueSource.Remote)
+        : _defaults.TryGetValue(key, out var def) ? new(def, ConfigValueSource.Default)
+        : new("", ConfigValueSource.Static);
+
+    /// <inheritdoc/>
+    public void Dispose() => _db.Dispose();
+
+    private static Dictionary<string, string> Parse(string body)
+    {
+        using var doc = JsonDocument.Parse(body);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new FormatException("Remote configuration is not a JSON object.");
+        var values = new Dictionary<string, string>();
+        foreach (var p in doc.RootElement.EnumerateObject())
+        {
+            values[p.Name] = p.Value.ValueKind switch
+            {
+                JsonValueKind.String => p.Value.GetString()!,
+                JsonValueKind.True => "true",
+                JsonValueKind.False => "false",
+                _ => p.Value.GetRawText(),
+            };
+        }
+        return values;
+    }
+
+    private static SqliteConnection OpenCache(string path)
+    {
+        try
+        {
+            return Open(path);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Remote configuration cache {path} is unreadable ({e.Message}); starting a new one.");
+            File.Delete(path);
+            return Open(path);
+        }
+
+        static SqliteConnection Open(string path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);";
+            cmd.ExecuteNonQuery();
+            return db;
+        }
+    }
+
+    private Dictionary<string, string> ReadActive()
+    {
+        var values = new Dictionary<string, string>();
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM active_values";
+        using var reader = cmd.ExecuteReader();
+        while (reader.Read()) values[reader.GetString(0)] = reader.GetString(1);
+        return values;
+    }
+
+    private void Execute(string sql, SqliteTransaction tx, params (string Name, string Value)[] parameters)
+    {
+        using var cmd = _db.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
+        cmd.ExecuteNonQuery();
+    }
+}
