@@ -18,7 +18,7 @@ internal static class ServerApp
             builder.Configuration.AddInMemoryCollection(start.Settings);
 
         var dataDirectory = DataDirectory.Resolve(start?.DataDirectory ?? builder.Configuration[DataDirectory.SettingName]);
-        Directory.CreateDirectory(dataDirectory);
+        CreateDataDirectory(dataDirectory);
         var rateLimit = RateLimitSettings.From(builder.Configuration);
 
         builder.WebHost.UseUrls(start?.Url ?? builder.Configuration[WebHostDefaults.ServerUrlsKey] ?? DefaultUrl);
@@ -33,7 +33,7 @@ internal static class ServerApp
         start?.ConfigureLogging?.Invoke(builder.Logging);
 
         builder.Services.AddSingleton(new ServerPaths(dataDirectory));
-        builder.Services.AddSingleton(_ => VoteStore.Open(dataDirectory));
+        builder.Services.AddSingleton(services => VoteStore.Open(dataDirectory, services.GetRequiredService<ILogger<VoteStore>>()));
         builder.Services.AddSingleton(services => new RemoteConfigFile(dataDirectory, services.GetRequiredService<ILogger<RemoteConfigFile>>()));
         builder.Services.AddClientRateLimit(rateLimit);
 
@@ -57,5 +57,17 @@ internal static class ServerApp
         app.MapTimeEndpoint(start?.Clock ?? TimeProvider.System);
         app.MapRemoteConfigEndpoint();
         return app;
+    }
+
+    private static void CreateDataDirectory(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"the data folder {path} cannot be created: {error.Message}", error);
+        }
     }
 }

@@ -11,11 +11,11 @@ internal static class VoteEndpoints
         routes.MapGet("/votes.json", ListVotes);
     }
 
-    private static IResult CountVote(HttpRequest request, VoteStore store)
+    private static async Task<IResult> CountVote(HttpRequest request, VoteStore store, CancellationToken cancellationToken)
     {
         if (!VoteQuery.TryParse(request.Query, out var vote, out var problem))
             return BadRequest(problem);
-        store.Count(vote);
+        await store.CountAsync(vote, cancellationToken);
         return Results.Text("ok");
     }
 

@@ -1,14 +1,21 @@
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Peekword.Server;
 
 /// <summary>
-/// The vote counts in SQLite: one row per question and language. Writes are serialised on one
-/// connection, which is what SQLite does anyway and spares a connection per request.
+/// The vote counts in SQLite, one row per question and language. SQLite takes one writer at a time,
+/// so votes queue for a single writer that commits whatever has gathered in one transaction; each
+/// request is answered once its vote is committed.
 /// </summary>
-internal sealed class VoteStore : IDisposable
+internal sealed partial class VoteStore : IDisposable
 {
     public const string FileName = "votes.db";
+
+    private const int MaxBatch = 256;
+
+    // Enough for every client in flight; beyond it requests wait instead of the queue growing.
+    private const int QueueCapacity = 4096;
 
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -35,62 +42,67 @@ internal sealed class VoteStore : IDisposable
         SELECT question_id, views, up, down FROM votes WHERE language = $language ORDER BY question_id;
         """;
 
-    private readonly Lock _gate = new();
-    private readonly SqliteConnection _connection;
+    private readonly Channel<PendingVote> _queue = Channel.CreateBounded<PendingVote>(
+        new BoundedChannelOptions(QueueCapacity) { SingleReader = true, FullMode = BoundedChannelFullMode.Wait });
+
+    private readonly ILogger<VoteStore> _logger;
+    private readonly SqliteConnection _writeConnection;
     private readonly SqliteCommand _upsert;
+    private readonly Lock _readGate = new();
+    private readonly SqliteConnection _readConnection;
     private readonly SqliteCommand _select;
+    private readonly Task _writer;
 
-    private VoteStore(SqliteConnection connection)
+    private VoteStore(string path, ILogger<VoteStore> logger)
     {
-        _connection = connection;
-        _upsert = Prepare(Upsert, "$id", "$language", "$views", "$up", "$down");
-        _select = Prepare(SelectLanguage, "$language");
-    }
-
-    /// <summary>Opens (or creates) the database in <paramref name="dataDirectory"/>.</summary>
-    public static VoteStore Open(string dataDirectory)
-    {
-        var path = Path.Combine(dataDirectory, FileName);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // The one connection lives as long as the store; a pooled one would keep the file open after it.
-            Pooling = false,
-        }.ToString());
+        _logger = logger;
+        _writeConnection = OpenConnection(path);
         try
         {
-            connection.Open();
-            using var setup = connection.CreateCommand();
-            // WAL with synchronous NORMAL: a killed process loses no committed vote.
-            setup.CommandText = Schema + "PRAGMA synchronous = NORMAL;";
-            setup.ExecuteNonQuery();
-            return new VoteStore(connection);
+            using (var setup = _writeConnection.CreateCommand())
+            {
+                setup.CommandText = Schema;
+                setup.ExecuteNonQuery();
+            }
+            _readConnection = OpenConnection(path);
+        }
+        catch
+        {
+            _writeConnection.Dispose();
+            throw;
+        }
+        _upsert = Prepare(_writeConnection, Upsert, "$id", "$language", "$views", "$up", "$down");
+        _select = Prepare(_readConnection, SelectLanguage, "$language");
+        _writer = Task.Run(WriteQueuedVotesAsync);
+    }
+
+    /// <summary>Opens (or creates) votes.db in <paramref name="dataDirectory"/>.</summary>
+    public static VoteStore Open(string dataDirectory, ILogger<VoteStore> logger)
+    {
+        var path = Path.Combine(dataDirectory, FileName);
+        try
+        {
+            return new VoteStore(path, logger);
         }
         catch (SqliteException error)
         {
-            connection.Dispose();
             throw new SqliteException($"{path} cannot be used as the vote database: {error.Message}", error.SqliteErrorCode);
         }
     }
 
-    public void Count(VoteRequest vote)
+    /// <summary>Counts one vote; completes when it is committed.</summary>
+    public async Task CountAsync(VoteRequest vote, CancellationToken cancellationToken)
     {
-        lock (_gate)
-        {
-            _upsert.Parameters["$id"].Value = vote.QuestionId;
-            _upsert.Parameters["$language"].Value = vote.Language;
-            _upsert.Parameters["$views"].Value = vote.Action == VoteAction.View ? 1 : 0;
-            _upsert.Parameters["$up"].Value = vote.Action == VoteAction.UpVote ? 1 : 0;
-            _upsert.Parameters["$down"].Value = vote.Action == VoteAction.DownVote ? 1 : 0;
-            _upsert.ExecuteNonQuery();
-        }
+        var pending = new PendingVote(vote);
+        await _queue.Writer.WriteAsync(pending, cancellationToken);
+        // Once queued the vote is committed even if the client goes away meanwhile.
+        await pending.Committed;
     }
 
     public IReadOnlyList<QuestionVotes> Read(string language)
     {
         var rows = new List<QuestionVotes>();
-        lock (_gate)
+        lock (_readGate)
         {
             _select.Parameters["$language"].Value = language;
             using var reader = _select.ExecuteReader();
@@ -100,23 +112,93 @@ internal sealed class VoteStore : IDisposable
         return rows;
     }
 
+    /// <summary>Commits the votes still queued, then closes the database.</summary>
     public void Dispose()
     {
-        lock (_gate)
+        _queue.Writer.TryComplete();
+        _writer.GetAwaiter().GetResult();
+        _upsert.Dispose();
+        _writeConnection.Dispose();
+        lock (_readGate)
         {
-            _upsert.Dispose();
             _select.Dispose();
-            _connection.Dispose();
+            _readConnection.Dispose();
         }
     }
 
-    private SqliteCommand Prepare(string sql, params string[] parameterNames)
+    private async Task WriteQueuedVotesAsync()
     {
-        var command = _connection.CreateCommand();
+        var batch = new List<PendingVote>(MaxBatch);
+        while (await _queue.Reader.WaitToReadAsync())
+        {
+            while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
+                batch.Add(pending);
+            try
+            {
+                Commit(batch);
+                batch.ForEach(pending => pending.MarkCommitted());
+            }
+            catch (Exception error)
+            {
+                // The writer outlives any one failed batch (a full disk, say); those requests get the error.
+                LogCommitFailed(_logger, batch.Count, error.Message);
+                batch.ForEach(pending => pending.MarkFailed(error));
+            }
+            batch.Clear();
+        }
+    }
+
+    private void Commit(List<PendingVote> batch)
+    {
+        using var transaction = _writeConnection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        foreach (var (id, language, action) in batch.Select(pending => pending.Vote))
+        {
+            _upsert.Parameters["$id"].Value = id;
+            _upsert.Parameters["$language"].Value = language;
+            _upsert.Parameters["$views"].Value = action == VoteAction.View ? 1 : 0;
+            _upsert.Parameters["$up"].Value = action == VoteAction.UpVote ? 1 : 0;
+            _upsert.Parameters["$down"].Value = action == VoteAction.DownVote ? 1 : 0;
+            _upsert.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private static SqliteConnection OpenConnection(string path)
+    {
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            // The connections live as long as the store; pooled ones would keep the file open after it.
+            Pooling = false,
+        }.ToString());
+        try
+        {
+            connection.Open();
+            using var setup = connection.CreateCommand();
+            // With WAL, synchronous NORMAL loses no committed vote when the process is killed.
+            setup.CommandText = "PRAGMA synchronous = NORMAL;";
+            setup.ExecuteNonQuery();
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, params string[] parameterNames)
+    {
+        var command = connection.CreateCommand();
         command.CommandText = sql;
         foreach (var name in parameterNames)
             command.Parameters.Add(new SqliteParameter { ParameterName = name });
         command.Prepare();
         return command;
     }
+
+    [LoggerMessage(Level = LogLevel.Error, Message = "Could not commit {Count} votes: {Problem}")]
+    private static partial void LogCommitFailed(ILogger logger, int count, string problem);
 }
