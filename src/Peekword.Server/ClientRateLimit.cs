@@ -6,9 +6,13 @@ namespace Peekword.Server;
 /// <summary>A fixed window of requests per client address; over it the client gets 429.</summary>
 internal static class ClientRateLimit
 {
-    public static IServiceCollection AddClientRateLimit(this IServiceCollection services, RateLimitSettings settings) =>
-        services.AddRateLimiter(options =>
+    /// <summary>Reads the limit from the final configuration, so that test hosts can still set it.</summary>
+    public static IServiceCollection AddClientRateLimit(this IServiceCollection services)
+    {
+        services.AddRateLimiter(_ => { });
+        services.AddOptions<RateLimiterOptions>().Configure<IConfiguration>((options, configuration) =>
         {
+            var settings = RateLimitSettings.From(configuration);
             options.RejectionStatusCode = StatusCodes.Status429TooManyRequests;
             options.GlobalLimiter = PartitionedRateLimiter.Create<HttpContext, string>(context =>
                 RateLimitPartition.GetFixedWindowLimiter(
@@ -21,6 +25,8 @@ internal static class ClientRateLimit
                     }));
             options.OnRejected = RejectAsync;
         });
+        return services;
+    }
 
     private static async ValueTask RejectAsync(OnRejectedContext rejected, CancellationToken cancellationToken)
     {

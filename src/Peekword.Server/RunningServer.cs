@@ -4,6 +4,7 @@ namespace Peekword.Server;
 public sealed class RunningServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private int _disposed;
 
     internal RunningServer(WebApplication app, Uri baseAddress, string dataDirectory)
     {
@@ -24,6 +25,8 @@ public sealed class RunningServer : IAsyncDisposable
     /// <summary>Stops the server, letting requests in flight finish.</summary>
     public async ValueTask DisposeAsync()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+            return;
         await _app.StopAsync();
         await _app.DisposeAsync();
     }

@@ -1,3 +1,6 @@
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.Options;
+
 namespace Peekword.Server;
 
 /// <summary>Builds the web service: configuration, limits, logging, stores and endpoints.</summary>
@@ -15,11 +18,10 @@ internal static class ServerApp
         var builder = WebApplication.CreateBuilder(args);
         builder.Configuration.AddCommandLine(args, SwitchMappings);
         if (start is not null)
+        {
             builder.Configuration.AddInMemoryCollection(start.Settings);
-
-        var dataDirectory = DataDirectory.Resolve(start?.DataDirectory ?? builder.Configuration[DataDirectory.SettingName]);
-        CreateDataDirectory(dataDirectory);
-        var rateLimit = RateLimitSettings.From(builder.Configuration);
+            builder.Configuration.AddInMemoryCollection([new(DataDirectory.SettingName, start.DataDirectory)]);
+        }
 
         builder.WebHost.UseUrls(start?.Url ?? builder.Configuration[WebHostDefaults.ServerUrlsKey] ?? DefaultUrl);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -32,15 +34,19 @@ internal static class ServerApp
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         start?.ConfigureLogging?.Invoke(builder.Logging);
 
-        builder.Services.AddSingleton(new ServerPaths(dataDirectory));
-        builder.Services.AddSingleton(services => VoteStore.Open(dataDirectory, services.GetRequiredService<ILogger<VoteStore>>()));
-        builder.Services.AddSingleton(services => new RemoteConfigFile(dataDirectory, services.GetRequiredService<ILogger<RemoteConfigFile>>()));
-        builder.Services.AddClientRateLimit(rateLimit);
+        // Every setting is read from the final configuration, which a test host may still change while building.
+        builder.Services.AddSingleton(services => ServerPaths.From(services.GetRequiredService<IConfiguration>()));
+        builder.Services.AddSingleton(services =>
+            VoteStore.Open(services.GetRequiredService<ServerPaths>().DataDirectory, services.GetRequiredService<ILogger<VoteStore>>()));
+        builder.Services.AddSingleton(services =>
+            new RemoteConfigFile(services.GetRequiredService<ServerPaths>().DataDirectory, services.GetRequiredService<ILogger<RemoteConfigFile>>()));
+        builder.Services.AddClientRateLimit();
 
         var app = builder.Build();
         try
         {
-            // Opened now so that a damaged database or an invalid file shows at start, not at the first request.
+            // Now rather than at the first request: a bad option, a damaged database or an invalid file shows at start.
+            _ = app.Services.GetRequiredService<IOptions<RateLimiterOptions>>().Value;
             app.Services.GetRequiredService<VoteStore>();
             app.Services.GetRequiredService<RemoteConfigFile>().Current();
         }
@@ -57,17 +63,5 @@ internal static class ServerApp
         app.MapTimeEndpoint(start?.Clock ?? TimeProvider.System);
         app.MapRemoteConfigEndpoint();
         return app;
-    }
-
-    private static void CreateDataDirectory(string path)
-    {
-        try
-        {
-            Directory.CreateDirectory(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"the data folder {path} cannot be created: {error.Message}", error);
-        }
     }
 }
