@@ -1,0 +1,4 @@
+namespace Peekword.Server;
+
+/// <summary>The answer of votes.json: every counted question of one language, by ID.</summary>
+internal sealed record LanguageVotes(string Language, IReadOnlyList<QuestionVotes> Questions);

@@ -1,0 +1,4 @@
+namespace Peekword.Server;
+
+/// <summary>One validated vote request: which question, in which language, counted how.</summary>
+internal readonly record struct VoteRequest(int QuestionId, string Language, VoteAction Action);
