@@ -61,11 +61,11 @@ public abstract class CustomBehaviour : Component
     /// <summary>The object's own button, or null.</summary>
     public Button? Button => Cached(ref _button, () => Owner.GetComponent<Button>());
 
-    /// <summary>The scene's main canvas (the camera of the user interface), or null.</summary>
-    public Canvas? MainCanvas => Cached(ref _mainCanvas, () => Owner.Stage?.FindObjectOfType<Canvas>());
+    /// <summary>The scene's main camera: the canvas that maps screen points onto the world, or null.</summary>
+    public Canvas? MainCamera => Cached(ref _mainCanvas, () => Owner.Stage?.FindObjectOfType<Canvas>());
 
     /// <inheritdoc/>
-    protected internal override Component CloneForCopy()
+    protected override Component CloneForCopy()
     {
         var copy = (CustomBehaviour)base.CloneForCopy();
         copy._audioSource = null;

@@ -1,0 +1,6 @@
+using Peekword.Game.Core;
+
+namespace Peekword.Game.Ads;
+
+/// <summary>Banner, interstitial and rewarded advertisements.</summary>
+public sealed class AdsManager : CustomBehaviour;

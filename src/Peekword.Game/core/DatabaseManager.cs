@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Peekword.Platform.Logging;
+
+namespace Peekword.Game.Core;
+
+/// <summary>The question bank: answers and category texts by question ID and language code.</summary>
+public sealed class DatabaseManager : CustomBehaviour
+{
+    /// <summary>Where a save of the legacy version of the game would be, relative to the working directory.</summary>
+    public const string LegacySavePath = "data/user/0/air.brivo/brivo/Local Store/ScoreDB.db";
+
+    /// <summary>The whole bank in ID order: position ID − 1 holds question ID.</summary>
+    public List<QuestionData> Questions { get; init; } = [];
+
+    /// <summary>The answer of question <paramref name="ID"/> in the language of <paramref name="languageCode"/>.</summary>
+    public string GetQuestion(int ID, string languageCode)
+    {
+        var q = Questions[ID - 1];
+        return languageCode switch
+        {
+            "tr" => q.tr, "en" => q.en, "fr" => q.fr, "es" => q.es, "de" => q.de, "it" => q.it,
+            _ => throw new InvalidOperationException("Question Not Found"),
+        };
+    }
+
+    /// <summary>The category text of question <paramref name="ID"/> in the language of <paramref name="languageCode"/>.</summary>
+    public string GetHint(int ID, string languageCode)
+    {
+        var q = Questions[ID - 1];
+        return languageCode switch
+        {
+            "tr" => q.category_tr, "en" => q.category_en, "fr" => q.category_fr,
+            "es" => q.category_es, "de" => q.category_de, "it" => q.category_it,
+            _ => throw new InvalidOperationException("Hint Not Found"),
+        };
+    }
+
+    /// <summary>True when a save of the legacy version exists and its player has not been welcomed yet.</summary>
+    public bool Migrate()
+    {
+        Log.Debug(LegacySavePath);
+        var exists = File.Exists(LegacySavePath);
+        Log.Debug("File exist:" + exists);
+        return exists && !Player.Migration;
+    }
+
+    /// <summary>Reads a bank from JSON text (an array of questions); an unreadable bank is logged and empty.</summary>
+    public static List<QuestionData> ReadBank(string json, string source)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<List<QuestionData>>(json) ?? [];
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Question bank {source} is unreadable: {e.Message}");
+            return [];
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Peekword.Game.Core;
+using Peekword.Game.Tests.Support;
+
+namespace Peekword.Game.Tests.Core;
+
+public sealed class DatabaseManagerTests : GameTestContext
+{
+    private static QuestionData Q(int id) => new()
+    {
+        ID = id, tr = $"TR{id}", en = $"EN{id}", es = $"ES{id}", it = $"IT{id}", de = $"DE{id}", fr = $"FR{id}",
+        category_tr = $"cTR{id}", category_en = $"cEN{id}", category_es = $"cES{id}",
+        category_it = $"cIT{id}", category_de = $"cDE{id}", category_fr = $"cFR{id}",
+    };
+
+    private readonly DatabaseManager _bank = new() { Questions = [.. Enumerable.Range(1, 505).Select(Q)] };
+
+    [Theory]
+    [InlineData(1, "en", "EN1", "cEN1")]
+    [InlineData(505, "fr", "FR505", "cFR505")]
+    [InlineData(196, "tr", "TR196", "cTR196")]
+    [InlineData(2, "it", "IT2", "cIT2")]
+    public void Lookups_UseThePositionAndTheLanguageField(int id, string code, string answer, string hint)
+    {
+        Assert.Equal(answer, _bank.GetQuestion(id, code));
+        Assert.Equal(hint, _bank.GetHint(id, code));
+    }
+
+    [Fact]
+    public void UnknownOrCapitalisedCodes_FailWithTheirMessages()
+    {
+        Assert.Equal("Question Not Found", Assert.Throws<InvalidOperationException>(() => _bank.GetQuestion(1, "EN")).Message);
+        Assert.Equal("Hint Not Found", Assert.Throws<InvalidOperationException>(() => _bank.GetHint(1, "pt")).Message);
+        Assert.Throws<ArgumentOutOfRangeException>(() => _bank.GetQuestion(0, "en"));
+    }
+
+    [Fact]
+    public void ReadBank_ParsesTheFieldNames_AndAnUnreadableBankIsEmptyWithAnError()
+    {
+        var bank = DatabaseManager.ReadBank("""[{"ID":1,"tr":"KEDİ","en":"CAT","es":"GATO","it":"GATTO","de":"KATZE","fr":"CHAT","category_en":"Animal","approved":true}]""", "fixture");
+        Assert.Equal("KEDİ", Assert.Single(bank).tr);
+        Assert.Equal("Animal", bank[0].category_en);
+        Assert.True(bank[0].approved);
+
+        Assert.Empty(DatabaseManager.ReadBank("{oops", "broken.json"));
+        Assert.Contains(Logs.Errors, e => e.Contains("broken.json"));
+    }
+
+    [Fact]
+    public void Migrate_IsTrueWhileTheLegacySaveExistsAndTheWelcomeIsNotAcknowledged()
+    {
+        var previous = Directory.GetCurrentDirectory();
+        var folder = Directory.CreateTempSubdirectory("peekword-legacy").FullName;
+        try
+        {
+            Directory.SetCurrentDirectory(folder);
+            Assert.False(_bank.Migrate());
+            Assert.Contains("File exist:False", Logs.Debug);
+
+            var legacy = Path.Combine(folder, DatabaseManager.LegacySavePath);
+            Directory.CreateDirectory(Path.GetDirectoryName(legacy)!);
+            File.WriteAllText(legacy, "");
+            Assert.True(_bank.Migrate());
+            Assert.Contains("data/user/0/air.brivo/brivo/Local Store/ScoreDB.db", Logs.Debug);
+
+            Player.Migration = true;
+            Assert.False(_bank.Migrate());
+        }
+        finally
+        {
+            Directory.SetCurrentDirectory(previous);
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using Peekword.Game.Ads;
+using Peekword.Game.Answer;
+using Peekword.Game.Core;
+using Peekword.Game.Engagement;
+using Peekword.Game.Leaderboard;
+using Peekword.Game.Tests.Support;
+using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Services.RemoteConfig;
+
+namespace Peekword.Game.Tests.Core;
+
+public sealed class StartUpTests : GameTestContext
+{
+    [Fact]
+    public void Managers_AreInitialisedInOrder_OnlyAfterBothRemoteWaits()
+    {
+        var gate = new TaskCompletionSource();
+        var gated = new GatedRemoteConfig(Remote, gate.Task);
+        RemoteConfig.Service = gated;
+        var gameManager = MinimalScene.Build(Driver.Stage);
+
+        Driver.Frames(5);
+        Assert.True(gameManager.LoadingPanel.IsShown);
+        Assert.Equal(60, Screen.TargetFrameRate);
+        Assert.True(Screen.SleepDisabled);
+        Assert.All(gameManager.ManagersInStartUpOrder, m => Assert.False(m.HasGameManager));
+
+        gate.SetResult();
+        MinimalScene.RunUntilStarted(Driver, gameManager);
+
+        Assert.Equal(
+            [typeof(DatabaseManager), typeof(GameServiceManager), typeof(UIManager), typeof(SoundManager), typeof(AdsManager),
+             typeof(NotificationManager), typeof(AnswerManager), typeof(ShareManager), typeof(TutorialManager), typeof(InAppReviewManager)],
+            gameManager.ManagersInStartUpOrder.Select(m => m.GetType()));
+        Assert.All(gameManager.ManagersInStartUpOrder, m => Assert.Same(GameManager.Instance, m.GameManager));
+        Assert.True(RemoteConfigManager.initialized);
+        Assert.True(AnalyticsEvents.Enabled);
+        Assert.Equal("Google", AnalyticsEvents.UserProperties["sign_up_method"]);
+    }
+
+    [Fact]
+    public void UnavailableServices_AreLogged_AnalyticsStaysOff_AndTheGameStartsOnTheDefaults()
+    {
+        Remote.Status = DependencyStatus.UnavailableMissing;
+        var gameManager = MinimalScene.Build(Driver.Stage);
+
+        MinimalScene.RunUntilStarted(Driver, gameManager);
+
+        Assert.False(RemoteConfigManager.initialized);
+        Assert.False(AnalyticsEvents.Enabled);
+        Assert.Contains(Logs.Errors, e => e.Contains("UnavailableMissing"));
+        Assert.Equal(468, RemoteConfigManager.GameData.levels[18]);
+        Assert.Equal(DependencyStatus.UnavailableMissing, gameManager.RemoteConfigManager._dependencyStatus);
+    }
+
+    [Fact]
+    public void SuccessfulFetch_AppliesTheServersValues_InTheSameLaunch()
+    {
+        Remote.ServerValues["ScratchMax"] = 3L;
+        var gameManager = MinimalScene.Build(Driver.Stage);
+
+        MinimalScene.RunUntilStarted(Driver, gameManager);
+
+        Assert.Equal(3f, RemoteConfigManager.ScratchMax);
+        Assert.Equal(TimeSpan.Zero, Remote.LastCacheExpiration);
+        Assert.DoesNotContain("RemoteConfigNotFetched", Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, "False")]
+    [InlineData(false, "True")]
+    public void FailedFetch_LogsTheErrorAndTheEvent_WithReachability(bool reachable, string notReachable)
+    {
+        Remote.FailFetch = true;
+        Reachability.IsReachable = reachable;
+        var gameManager = MinimalScene.Build(Driver.Stage);
+
+        MinimalScene.RunUntilStarted(Driver, gameManager);
+
+        Assert.Contains("RemoteConfigNotFetched", Logs.Errors);
+        var parameters = Assert.Single(AnalyticsEvents.Named("RemoteConfigNotFetched"));
+        Assert.Equal(("isInternetNotReachable", (object)notReachable), (parameters.Single().Name, parameters.Single().Value));
+        Assert.Equal(468, RemoteConfigManager.GameData.levels[18]);
+    }
+
+    [Fact]
+    public void FailedActivation_StillAppliesWhatTheServiceAnswers()
+    {
+        Remote.FailActivate = true;
+        Remote.Activated["ScratchMax"] = "2";
+        var gameManager = MinimalScene.Build(Driver.Stage);
+
+        MinimalScene.RunUntilStarted(Driver, gameManager);
+
+        Assert.Equal(2f, RemoteConfigManager.ScratchMax);
+        Assert.DoesNotContain("RemoteConfigNotFetched", Logs.Errors);
+    }
+
+    private sealed class GatedRemoteConfig(IRemoteConfig inner, Task gate) : IRemoteConfig
+    {
+        public Task<DependencyStatus> CheckAndFixDependenciesAsync() => inner.CheckAndFixDependenciesAsync();
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults) => inner.SetDefaultsAsync(defaults);
+        public async Task FetchAsync(TimeSpan cacheExpiration)
+        {
+            await gate.ConfigureAwait(false);
+            await inner.FetchAsync(cacheExpiration).ConfigureAwait(false);
+        }
+        public Task<bool> ActivateAsync() => inner.ActivateAsync();
+        public ConfigValue GetValue(string key) => inner.GetValue(key);
+    }
+}

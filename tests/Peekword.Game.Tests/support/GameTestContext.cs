@@ -1,0 +1,52 @@
+using Peekword.Game.Core;
+using Peekword.Game.Tuning;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
+using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Storage;
+using L = Peekword.Platform.Localization.Localization;
+
+namespace Peekword.Game.Tests.Support;
+
+/// <summary>A fresh process-wide state for one test: memory store, manual clocks, memory logs and services, English.</summary>
+public class GameTestContext : IDisposable
+{
+    public GameTestContext()
+    {
+        GameManager.ClearStaticState();
+        RemoteConfigManager.ResetToBuiltInDefaults();
+        L.Reset();
+        L.SetLanguage("English");
+        Log.UseSinks(Logs);
+        Preferences.Store = Store;
+        Analytics.Service = AnalyticsEvents;
+        RemoteConfig.Service = Remote;
+        Clock.Current = WallClock;
+        Network.Reachability = Reachability;
+        GameRandom.Current = new Random(1234);
+        Driver = new StageDriver();
+    }
+
+    public StageDriver Driver { get; }
+
+    public MemoryPreferenceStore Store { get; } = new();
+
+    public MemoryLogSink Logs { get; } = new();
+
+    public MemoryAnalytics AnalyticsEvents { get; } = new();
+
+    public MemoryRemoteConfig Remote { get; } = new();
+
+    public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
+
+    public FixedNetworkReachability Reachability { get; } = new(true);
+
+    public virtual void Dispose()
+    {
+        GameManager.ClearStaticState();
+        L.Reset();
+        GC.SuppressFinalize(this);
+    }
+}

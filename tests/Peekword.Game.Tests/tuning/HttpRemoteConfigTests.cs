@@ -1,0 +1,54 @@
+using Peekword.Game.Tests.Support;
+using Peekword.Game.Tuning;
+using Peekword.Platform.Services;
+using Peekword.Platform.Services.RemoteConfig;
+
+namespace Peekword.Game.Tests.Tuning;
+
+public sealed class HttpRemoteConfigTests : GameTestContext
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("peekword-remote").FullName;
+
+    public override void Dispose()
+    {
+        Directory.Delete(_folder, recursive: true);
+        base.Dispose();
+    }
+
+    private void Launch(IHttpClient http)
+    {
+        // A new launch starts from the built-in values, as a new process would.
+        RemoteConfigManager.ResetToBuiltInDefaults();
+        using var config = new HttpRemoteConfig(http, "http://127.0.0.1:5080", Path.Combine(_folder, "remote-config.db"));
+        RemoteConfig.Service = config;
+        var gameManager = MinimalScene.Build(Driver.Stage);
+        MinimalScene.RunUntilStarted(Driver, gameManager);
+    }
+
+    [Fact]
+    public void ValuesActivatedAtAnEarlierLaunch_AnswerALaterOfflineStart()
+    {
+        var online = new StubHttpClient(_ => new HttpResult(200, null, """{"ScratchMax": 3, "OnlyStarCoin": true, "MultiplierValues": "1,1,9,1,1"}"""));
+        Launch(online);
+        Assert.Equal(["http://127.0.0.1:5080/remote-config.json"], online.Requests);
+        Assert.Equal(3f, RemoteConfigManager.ScratchMax);
+
+        Launch(new StubHttpClient(_ => new HttpResult(0, "connection refused", "")));
+
+        Assert.Equal(3f, RemoteConfigManager.ScratchMax);
+        Assert.True(RemoteConfigManager.OnlyStarCoin);
+        Assert.Equal([1, 1, 9, 1, 1], RemoteConfigManager.MultiplierValues);
+        Assert.Contains("RemoteConfigNotFetched", Logs.Errors);
+    }
+
+    [Theory]
+    [InlineData(500, "")]
+    [InlineData(200, "[1,2]")]
+    [InlineData(200, "{broken")]
+    public void BadAnswers_CountAsFailedFetches_AndTheDefaultsApply(int status, string body)
+    {
+        Launch(new StubHttpClient(_ => new HttpResult(status, status >= 400 ? "HTTP/1.1 500" : null, body)));
+        Assert.Contains("RemoteConfigNotFetched", Logs.Errors);
+        Assert.Equal(4f, RemoteConfigManager.ScratchMax);
+    }
+}
