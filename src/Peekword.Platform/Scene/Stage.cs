@@ -73,6 +73,21 @@ public sealed class Stage
     /// <summary>Runs one whole frame.</summary>
     public void RunFrame()
     {
+        // Awaits started during the frame continue on this stage's main thread, whoever drives it.
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
+        try
+        {
+            RunFrameSteps();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void RunFrameSteps()
+    {
         Time.Step();
         Routines.InFrame = true;
         Input.Poll();
