@@ -3,6 +3,12 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
+display_works() {
+  [ -n "${DISPLAY:-}" ] || return 1
+  command -v xdpyinfo >/dev/null 2>&1 || return 0
+  xdpyinfo >/dev/null 2>&1
+}
+
 ensure_xvfb() {
   command -v xvfb-run >/dev/null 2>&1 && return 0
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
@@ -15,12 +21,8 @@ ensure_xvfb() {
   fi
 }
 
-run_tests() {
+if display_works; then
   dotnet test Peekword.slnx "$@"
-}
-
-if [ -n "${DISPLAY:-}" ] && { command -v xdpyinfo >/dev/null 2>&1 && xdpyinfo >/dev/null 2>&1 || [ -z "$(command -v xdpyinfo)" ]; }; then
-  run_tests "$@"
 else
   ensure_xvfb
   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet test Peekword.slnx "$@"
