@@ -107,5 +107,6 @@ public sealed partial class GameManager : CustomBehaviour
         OnUpdateProgress = null;
         GeneratedStarCount = 0;
         GeneratedCoinCount = 0;
+        AnswerManager.ClearStaticState();
     }
 }

@@ -3,8 +3,8 @@ using Peekword.Platform.Scene;
 
 namespace Peekword.Platform.Ui;
 
-/// <summary>A clickable control: a click while interactable invokes <see cref="OnClick"/>.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+/// <summary>A clickable control: a click while interactable invokes <see cref="OnClick"/>. Not sealed: buttons with data of their own derive from it.</summary>
+public class Button : Selectable, IPointerClickHandler
 {
     /// <summary>The click listeners.</summary>
     public UiEvent OnClick { get; private set; } = new();

@@ -1,0 +1,27 @@
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Progression;
+
+/// <summary>A star-coin marker of the score bar: shown, hidden, and flown to the HUD's star-coin icon.</summary>
+public sealed class StarCoinAnimation : Component
+{
+    /// <summary>The tag of the HUD's star-coin icon, where markers fly to.</summary>
+    public const string TargetTag = "StarCoinUI";
+
+    private DisplayObject? target;
+    private VisibilityGroup? visibilityGroup;
+
+    /// <summary>Where the marker flies to; looked up by <see cref="TargetTag"/> on first use when not set.</summary>
+    public DisplayObject? Target
+    {
+        get => target ??= Owner.Stage?.FindWithTag(TargetTag);
+        set => target = value;
+    }
+
+    /// <summary>The marker's own visibility group, looked up on first use.</summary>
+    public VisibilityGroup? VisibilityGroup => visibilityGroup ??= Owner.GetComponent<VisibilityGroup>();
+
+    /// <summary>True while the marker's visibility group accepts input.</summary>
+    public bool IsVisible => VisibilityGroup is { BlocksInput: true };
+}

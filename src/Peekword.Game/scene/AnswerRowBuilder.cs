@@ -1,0 +1,37 @@
+using System.Numerics;
+using Peekword.Game.Answer;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>Builds the row that holds a question's answer boxes, and the detached template each box is copied from.</summary>
+public static class AnswerRowBuilder
+{
+    /// <summary>The gap between two answer boxes.</summary>
+    public const float BoxGap = 8f;
+
+    /// <summary>Builds the row under <paramref name="screen"/> and the box template.</summary>
+    public static (DisplayObject Container, AnswerButton Template) Build(DisplayObject screen)
+    {
+        var (y, height) = GameScreenLayout.AnswerRow;
+        var row = Widgets.Node("AnswerBoxes", new Vector2(GameScreenLayout.Width, height), new Vector2(0, y), screen);
+        // Twelve boxes fit the row; a longer answer shrinks them all alike instead of running off the screen.
+        row.AddComponent(new HorizontalLayoutGroup { Spacing = BoxGap, ShrinkToFit = true });
+        return (row, Template());
+    }
+
+    private static AnswerButton Template()
+    {
+        var box = Widgets.Node("AnswerBox", GameScreenLayout.AnswerBox);
+        var look = Widgets.Box(box, PaletteRole.Slot, 18f);
+        look.RaycastTarget = true;
+        box.AddComponent(new Button { TargetGraphic = look });
+        box.AddComponent(new VisibilityGroup());
+        // The answer check colours the letter itself: black, or red after a wrong answer.
+        Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(6f, 12f), Vector2.Zero, Theme.Letter - 12f,
+            FontFace.Bold, Color.Black);
+        return box.AddComponent(new AnswerButton());
+    }
+}

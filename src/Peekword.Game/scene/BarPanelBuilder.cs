@@ -1,0 +1,71 @@
+using System.Numerics;
+using Peekword.Game.Progression;
+using Peekword.Game.Scratch;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// Builds the score bar: a gold fill over five reward bands, each band's reward written inside it,
+/// the two star-coin markers in the two best bands, and the category hint box hanging below.
+/// </summary>
+public static class BarPanelBuilder
+{
+    /// <summary>The band borders along the bar, in thousandths of its length.</summary>
+    public static readonly float[] BandBorders = [0f, 150f, 325f, 525f, 750f, 1000f];
+
+    private const float BarLength = 1000f, BarHeight = 58f;
+
+    /// <summary>Builds the score bar under <paramref name="screen"/>.</summary>
+    public static BarPanel Build(SceneKit kit, DisplayObject screen)
+    {
+        var (y, height) = GameScreenLayout.ScoreBar;
+        var root = Widgets.Node("ScoreBar", new Vector2(GameScreenLayout.Width, height), new Vector2(0, y), screen);
+        root.AddComponent(new VisibilityGroup());
+        var track = Widgets.Node("Track", new Vector2(BarLength, BarHeight), new Vector2(0, 12f), root);
+        Widgets.Box(track, PaletteRole.Surface, BarHeight / 2f, shadow: true);
+        var fill = Widgets.Plain(Widgets.Fill("ImageFillBar", track, 6f), PaletteRole.Accent, BarHeight / 2f - 6f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+
+        for (var i = 1; i < BandBorders.Length - 1; i++)
+            Widgets.Plain(Widgets.Node("Border" + i, new Vector2(3f, BarHeight - 18f), new Vector2(AlongBar(BandBorders[i]), 0), track), PaletteRole.Track);
+
+        // The two best bands also pay star coins, so their number makes room for the marker beside it.
+        float[] labelAt = [Centre(0), Centre(1), Centre(2), 610f, 850f];
+        var values = new List<TextLabel>();
+        for (var i = 0; i < labelAt.Length; i++)
+            values.Add(Widgets.Text(track, "Value" + (i + 1), "", new Vector2(110f, BarHeight - 8f), new Vector2(AlongBar(labelAt[i]), 0),
+                Theme.Caption + 4f, FontFace.Bold, PaletteRole.OnAccent));
+
+        var second = Marker(kit, track, "StarCoinSecond", 700f);
+        var first = Marker(kit, track, "StarCoinFirst", 945f);
+
+        var hint = Widgets.Node("HintBox", new Vector2(720f, 64f), new Vector2(0, -height / 2f - 20f), root);
+        Widgets.Box(hint, PaletteRole.Surface, 32f, shadow: true, outlineRole: PaletteRole.Primary);
+        var hintGroup = hint.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false });
+        var hintText = Widgets.Text(hint, "HintText", "", new Vector2(680f, 56f), Vector2.Zero, Theme.Caption + 2f, FontFace.Bold, PaletteRole.Primary);
+
+        return root.AddComponent(new BarPanel
+        {
+            ImageFillBar = fill,
+            starCoinFirst = first,
+            starCoinSecond = second,
+            HintGroup = hintGroup,
+            HintText = hintText,
+            ValueText = values,
+        });
+    }
+
+    private static StarCoinAnimation Marker(SceneKit kit, DisplayObject track, string name, float along)
+    {
+        var icon = kit.Widgets.Icon(track, name, "star_coin", 46f, new Vector2(AlongBar(along), 0), PaletteRole.Accent);
+        icon.Owner.AddComponent(new VisibilityGroup());
+        return icon.Owner.AddComponent(new StarCoinAnimation());
+    }
+
+    private static float Centre(int band) => (BandBorders[band] + BandBorders[band + 1]) / 2f;
+
+    private static float AlongBar(float thousandths) => thousandths / 1000f * BarLength - BarLength / 2f;
+}

@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Peekword.Game.Answer;
+using Peekword.Game.Tuning;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// Builds the input panel: twelve letter tiles in two rows of six, and the three hint buttons, each
+/// with its price badge and, in the same place, its rewarded twin (shown only while coins are short).
+/// </summary>
+public static class InputPanelBuilder
+{
+    /// <summary>The number of letter tiles.</summary>
+    public const int TileCount = 12;
+
+    /// <summary>Builds the input panel under <paramref name="screen"/>; the letter purchase asks through <paramref name="buyLetterConfirmation"/>.</summary>
+    public static InputParts Build(SceneKit kit, DisplayObject screen, DisplayObject buyLetterConfirmation)
+    {
+        var root = Widgets.Fill("Input", screen);
+        root.AddComponent(new VisibilityGroup());
+        var tiles = new List<LetterButton>();
+        for (var i = 0; i < TileCount; i++) tiles.Add(Tile(root, i));
+
+        var prices = RemoteConfigManager.GetHintPrice();
+        var buyLetter = HintSlot(kit, root, "BuyLetter", GameScreenLayout.HintX[0], "hint_letter", "Hint/Letter", prices[0], grouped: false);
+        var eliminate = HintSlot(kit, root, "EleminateLetter", GameScreenLayout.HintX[1], "hint_eliminate", "Hint/Eliminate", prices[2], grouped: true);
+        var reveal = HintSlot(kit, root, "HundredPercent", GameScreenLayout.HintX[2], "hint_reveal", "Hint/Reveal", prices[1], grouped: true);
+        buyLetter.Coins.Root.AddComponent(new HintFive { DontShowAgainMenu = buyLetterConfirmation });
+
+        var panel = root.AddComponent(new InputPanel
+        {
+            LetterButtons = tiles,
+            ButtonBuyLetter = buyLetter.Coins.Button,
+            ButtonBuyLetterRewarded = buyLetter.Rewarded.Button,
+            ButtonBuyLetterPrice = buyLetter.Price,
+            ButtonHundredPercent = reveal.Coins.Button,
+            ButtonHundredPercentRewarded = reveal.Rewarded.Button,
+            VisibilityGroupButtonHundredPercent = reveal.Group!,
+            ButtonHundredPercentPrice = reveal.Price,
+            ButtonEleminateLetter = eliminate.Coins.Button,
+            ButtonEleminateLetterRewarded = eliminate.Rewarded.Button,
+            VisibilityGroupButtonEleminateLetter = eliminate.Group!,
+            ButtonEleminateLetterPrice = eliminate.Price,
+        });
+        List<DisplayObject> hintButtons = [buyLetter.Coins.Root, buyLetter.Rewarded.Root, eliminate.Coins.Root, eliminate.Rewarded.Root,
+            reveal.Coins.Root, reveal.Rewarded.Root];
+        return new InputParts(panel, hintButtons, reveal.Coins.Root);
+    }
+
+    private static LetterButton Tile(DisplayObject root, int index)
+    {
+        var tile = Widgets.Node("Tile" + (index + 1), new Vector2(GameScreenLayout.TileSize), GameScreenLayout.TilePosition(index), root);
+        var box = Widgets.Box(tile, PaletteRole.Surface, Theme.TileRadius, shadow: true);
+        box.RaycastTarget = true;
+        tile.AddComponent(new Button { TargetGraphic = box });
+        tile.AddComponent(new VisibilityGroup());
+        tile.AddComponent(new Ui.PressFeedback());
+        Widgets.Text(tile, "Letter", "", new Vector2(GameScreenLayout.TileSize - 16f), Vector2.Zero, Theme.Letter, FontFace.Bold, PaletteRole.TileText);
+        return tile.AddComponent(new LetterButton());
+    }
+
+    private static (ButtonParts Coins, ButtonParts Rewarded, TextLabel Price, VisibilityGroup? Group) HintSlot(
+        SceneKit kit, DisplayObject root, string name, float x, string icon, string caption, int price, bool grouped)
+    {
+        var size = GameScreenLayout.RowButton;
+        var slot = Widgets.Node("Slot" + name, size, new Vector2(x, GameScreenLayout.ButtonRow.Y), root);
+        var group = grouped ? slot.AddComponent(new VisibilityGroup()) : null;
+        var coins = kit.Widgets.IconTile(slot, "Button" + name, ButtonStyle.Primary, size, Vector2.Zero, icon, caption);
+
+        var badge = Widgets.Node("PriceBadge", new Vector2(100f, 46f), new Vector2(size.X / 2f - 30f, size.Y / 2f - 4f), coins.Root);
+        Widgets.Box(badge, PaletteRole.Accent, 23f, shadow: true);
+        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(58f, 40f), new Vector2(-16f, 0),
+            Theme.Caption - 4f, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
+        kit.Widgets.Icon(badge, "Coin", "star_coin", 32f, new Vector2(30f, 0), PaletteRole.OnAccent);
+
+        var rewarded = kit.Widgets.IconTile(slot, "Button" + name + "Rewarded", ButtonStyle.Accent, size, Vector2.Zero, "video", "Hint/Watch");
+        rewarded.Root.SetActive(false);
+        return (coins, rewarded, priceLabel, group);
+    }
+
+    // The same text the panel writes when the balance changes, so the badge reads right from the first frame.
+    private static string PriceText(int price) => "-" + price.ToString(CultureInfo.InvariantCulture) + " x";
+}

@@ -1,0 +1,33 @@
+using Peekword.Game.Core;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>Where the scene finds its content: the content folder and the pictures loaded from it.</summary>
+public sealed record SceneContent(string ContentRoot, SceneArt Art)
+{
+    /// <summary>Content from <paramref name="contentRoot"/> without pictures (plain shapes everywhere).</summary>
+    public SceneContent(string contentRoot) : this(contentRoot, SceneArt.None) { }
+
+    /// <summary>The question bank.</summary>
+    public string QuestionsPath => Path.Combine(ContentRoot, "questions.json");
+
+    /// <summary>The folder of the sound clips.</summary>
+    public string SoundsFolder => Path.Combine(ContentRoot, "sounds");
+
+    /// <summary>The folder of the phrase tables.</summary>
+    public string LocalizationFolder => Path.Combine(ContentRoot, "localization");
+
+    /// <summary>The question bank read from <see cref="QuestionsPath"/>; a missing or unreadable bank is logged and empty.</summary>
+    public List<QuestionData> ReadQuestions()
+    {
+        try
+        {
+            return DatabaseManager.ReadBank(File.ReadAllText(QuestionsPath), QuestionsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Platform.Logging.Log.Error($"Question bank {QuestionsPath} could not be read: {e.Message}");
+            return [];
+        }
+    }
+}

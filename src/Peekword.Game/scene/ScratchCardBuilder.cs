@@ -1,0 +1,49 @@
+using System.Numerics;
+using Peekword.Game.Scratch;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// Builds the scratch card: a white frame, the level's picture, and over it the scratch area with the
+/// cover, whose local origin is the middle of its top edge.
+/// </summary>
+public static class ScratchCardBuilder
+{
+    private const float PictureRadius = 34f;
+
+    /// <summary>Builds the card under <paramref name="screen"/>; <paramref name="hintButton"/> shakes when scratching is refused.</summary>
+    public static (ScratchCard Card, Image Picture) Build(SceneKit kit, DisplayObject screen, DisplayObject hintButton)
+    {
+        var (y, size) = GameScreenLayout.Card;
+        var frame = Widgets.Panel("ScratchCard", new Vector2(size), new Vector2(0, y), screen);
+        var inset = (size - GameScreenLayout.PictureSize) / 2f;
+        var picture = Widgets.Node("Picture", new Vector2(GameScreenLayout.PictureSize), Vector2.Zero, frame)
+            .AddComponent(new Image { Color = Platform.Gpu.Color.White, CornerRadius = PictureRadius, RaycastTarget = false });
+
+        var surface = new DisplayObject("ScratchSurface")
+        {
+            Layout =
+            {
+                Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f),
+                AnchoredPosition = new Vector2(0, -inset), Size = new Vector2(GameScreenLayout.PictureSize),
+            },
+        };
+        surface.SetParent(frame);
+        var coverSprite = kit.Content.Art.Get("cover");
+        var cover = coverSprite is null
+            ? Widgets.Plain(surface, PaletteRole.Cover, PictureRadius)
+            : surface.AddComponent(new Image { Sprite = coverSprite, CornerRadius = PictureRadius });
+        cover.RaycastTarget = true;
+
+        var card = surface.AddComponent(new ScratchCard
+        {
+            TansformScratchSurface = surface,
+            SpriteScratchSurface = coverSprite,
+            ImageScratchSurface = cover,
+            hintButton = hintButton,
+        });
+        return (card, picture);
+    }
+}

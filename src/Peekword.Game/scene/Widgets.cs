@@ -1,0 +1,195 @@
+using System.Numerics;
+using Peekword.Game.Ui;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// The building blocks every screen is made of, in the one look of <see cref="Theme"/>: boxes, texts
+/// bound to phrases, icons, buttons with pressed and disabled looks, and overlays. Positions are
+/// offsets of an element's centre from its parent's centre, in canvas units.
+/// </summary>
+public sealed class Widgets(SceneArt art)
+{
+    private static readonly ColorBlock ButtonTints = new()
+    {
+        Highlighted = new Color(0.96f, 0.96f, 0.97f),
+        Pressed = new Color(0.84f, 0.84f, 0.88f),
+        Selected = Color.White,
+        Disabled = new Color(0.78f, 0.78f, 0.8f, 0.6f),
+        FadeDuration = 0.06f,
+    };
+
+    /// <summary>The pictures the widgets draw.</summary>
+    public SceneArt Art => art;
+
+    /// <summary>A plain object of <paramref name="size"/> at <paramref name="at"/>, under <paramref name="parent"/> when given.</summary>
+    public static DisplayObject Node(string name, Vector2 size, Vector2 at = default, DisplayObject? parent = null)
+    {
+        var node = new DisplayObject(name) { Layout = { Size = size, AnchoredPosition = at } };
+        if (parent is not null) node.SetParent(parent);
+        return node;
+    }
+
+    /// <summary>An object that fills its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static DisplayObject Fill(string name, DisplayObject parent, float inset = 0)
+    {
+        var node = new DisplayObject(name);
+        node.Layout.Stretch(inset, inset, inset, inset);
+        node.SetParent(parent);
+        return node;
+    }
+
+    /// <summary>Gives <paramref name="on"/> a rounded box in <paramref name="role"/>, with the soft shadow when asked.</summary>
+    public static RoundedBox Box(DisplayObject on, PaletteRole role, float radius, bool shadow = false, bool outlined = true, PaletteRole? outlineRole = null)
+    {
+        var box = on.AddComponent(new RoundedBox
+        {
+            CornerRadius = radius,
+            ShadowOffset = shadow ? Theme.ShadowOffset : 0,
+            ShadowColor = Theme.Shadow,
+            RaycastTarget = false,
+        });
+        on.AddComponent(new PaletteColor { Role = role, Outlined = outlined, OutlineRole = outlineRole }).Apply();
+        return box;
+    }
+
+    /// <summary>A white card with the soft shadow.</summary>
+    public static DisplayObject Panel(string name, Vector2 size, Vector2 at, DisplayObject parent, PaletteRole role = PaletteRole.Surface)
+    {
+        var panel = Node(name, size, at, parent);
+        Box(panel, role, Theme.PanelRadius, shadow: true);
+        return panel;
+    }
+
+    /// <summary>A plain rectangle of colour, for bars and backdrops.</summary>
+    public static Image Plain(DisplayObject on, PaletteRole role, float cornerRadius = 0)
+    {
+        var image = on.AddComponent(new Image { Color = PaletteColor.Current[role], CornerRadius = cornerRadius, RaycastTarget = false });
+        on.AddComponent(new PaletteColor { Role = role });
+        return image;
+    }
+
+    /// <summary>A fixed text, shrunk to fit its box.</summary>
+    public static TextLabel Text(DisplayObject parent, string name, string text, Vector2 size, Vector2 at,
+        float fontSize, FontFace face = FontFace.Medium, PaletteRole color = PaletteRole.Text, TextAlign align = TextAlign.Center, bool wrap = false)
+    {
+        var label = FixedColorText(parent, name, text, size, at, fontSize, face, PaletteColor.Current[color], align, wrap);
+        label.Owner.AddComponent(new PaletteColor { Role = color });
+        return label;
+    }
+
+    /// <summary>A text in a colour of its own that the palette does not change (game code recolours it).</summary>
+    public static TextLabel FixedColorText(DisplayObject parent, string name, string text, Vector2 size, Vector2 at,
+        float fontSize, FontFace face, Color color, TextAlign align = TextAlign.Center, bool wrap = false) =>
+        Node(name, size, at, parent).AddComponent(new TextLabel
+        {
+            Text = text, FontSize = fontSize, Face = face, Alignment = align, Wrap = wrap, Color = color,
+            MinFontSize = MathF.Min(fontSize, 20f),
+        });
+
+    /// <summary>A text that shows <paramref name="phrase"/> in the current language and follows language changes.</summary>
+    public static (TextLabel Label, LocalizedText Phrase) Phrase(DisplayObject parent, string name, string phrase, Vector2 size, Vector2 at,
+        float fontSize, FontFace face = FontFace.Medium, PaletteRole color = PaletteRole.Text, TextAlign align = TextAlign.Center, bool wrap = false)
+    {
+        var label = Text(parent, name, Localization.Translate(phrase), size, at, fontSize, face, color, align, wrap);
+        var binding = label.Owner.AddComponent(new LocalizedText());
+        binding.PhraseName = phrase;
+        return (label, binding);
+    }
+
+    /// <summary>The icon <paramref name="icon"/>; without its picture, a round plain shape in <paramref name="fallback"/>.</summary>
+    public Image Icon(DisplayObject parent, string name, string icon, float size, Vector2 at, PaletteRole fallback = PaletteRole.Primary)
+    {
+        var node = Node(name, new Vector2(size), at, parent);
+        if (art.Icon(icon) is { } sprite)
+            return node.AddComponent(new Image { Sprite = sprite, PreserveAspect = true, RaycastTarget = false });
+        return Plain(node, fallback, size / 2f);
+    }
+
+    /// <summary>A button with a label, an icon, or an icon before its label.</summary>
+    public ButtonParts Button(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at,
+        string? phrase = null, string? icon = null, float fontSize = Theme.ButtonText)
+    {
+        var (root, button) = ButtonBase(parent, name, style, size, at);
+        var (_, ink) = Colors(style);
+        if (icon is not null && phrase is null)
+        {
+            Icon(root, "Icon", icon, MathF.Min(size.X, size.Y) * 0.62f, Vector2.Zero, ink);
+            return new ButtonParts(root, button, null, null);
+        }
+        var iconRoom = 0f;
+        if (icon is not null)
+        {
+            var iconSize = size.Y * 0.58f;
+            iconRoom = iconSize + 16f;
+            Icon(root, "Icon", icon, iconSize, new Vector2(-size.X / 2f + 36f + iconSize / 2f, 0), ink);
+        }
+        var labelWidth = size.X - 56f - iconRoom;
+        var (label, binding) = Phrase(root, "Label", phrase ?? "", new Vector2(labelWidth, size.Y - 24f),
+            new Vector2(iconRoom / 2f, 0), fontSize, FontFace.Bold, ink);
+        return new ButtonParts(root, button, label, phrase is null ? null : binding);
+    }
+
+    /// <summary>A square button with an icon above a short caption: the hint and menu buttons.</summary>
+    public ButtonParts IconTile(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at, string icon, string captionPhrase)
+    {
+        var (root, button) = ButtonBase(parent, name, style, size, at);
+        var (_, ink) = Colors(style);
+        Icon(root, "Icon", icon, size.Y * 0.5f, new Vector2(0, size.Y * 0.12f), ink);
+        var (label, binding) = Phrase(root, "Caption", captionPhrase, new Vector2(size.X - 16f, size.Y * 0.26f),
+            new Vector2(0, -size.Y * 0.32f), Theme.Caption - 4f, FontFace.Bold, ink);
+        return new ButtonParts(root, button, label, binding);
+    }
+
+    /// <summary>The round close button in the top-right corner of a card.</summary>
+    public ButtonParts CloseButton(DisplayObject card)
+    {
+        var cardSize = card.Layout.Size;
+        var at = new Vector2(cardSize.X / 2f - Theme.MinTouch / 2f - 20f, cardSize.Y / 2f - Theme.MinTouch / 2f - 20f);
+        var parts = Button(card, "ButtonClose", ButtonStyle.Quiet, Theme.CloseButtonSize, at, icon: "close");
+        parts.Root.GetComponent<RoundedBox>()!.CornerRadius = Theme.MinTouch / 2f;
+        return parts;
+    }
+
+    /// <summary>
+    /// A modal overlay: a full-screen root (built closed: invisible, letting input through), a dimmed
+    /// backdrop that catches touches meant for what lies beneath, and a centred card with its title.
+    /// </summary>
+    public OverlayParts Overlay(DisplayObject canvas, string name, Vector2 cardSize, string titlePhrase, bool closable, float cardY = 0)
+    {
+        var root = Fill(name, canvas);
+        root.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
+        var dim = Fill("Dim", root);
+        Plain(dim, PaletteRole.Dim).RaycastTarget = true;
+        var card = Panel("Card", cardSize, new Vector2(0, cardY), root);
+        var titleWidth = cardSize.X - 2 * (Theme.MinTouch + 40f);
+        Phrase(card, "Title", titlePhrase, new Vector2(closable ? titleWidth : cardSize.X - 80f, 96f),
+            new Vector2(0, cardSize.Y / 2f - 90f), Theme.Title, FontFace.Bold);
+        var close = closable ? CloseButton(card).Button : null;
+        return new OverlayParts(root, card, close);
+    }
+
+    /// <summary>The fill and ink roles of a button style.</summary>
+    public static (PaletteRole Fill, PaletteRole Ink) Colors(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => (PaletteRole.Primary, PaletteRole.OnPrimary),
+        ButtonStyle.Secondary => (PaletteRole.Surface, PaletteRole.Primary),
+        ButtonStyle.Accent => (PaletteRole.Accent, PaletteRole.OnAccent),
+        _ => (PaletteRole.SurfaceAlt, PaletteRole.TextMuted),
+    };
+
+    private static (DisplayObject Root, Button Button) ButtonBase(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at)
+    {
+        var root = Node(name, size, at, parent);
+        var box = Box(root, Colors(style).Fill, MathF.Min(Theme.ButtonRadius, size.Y / 2f), shadow: style != ButtonStyle.Quiet,
+            outlineRole: style == ButtonStyle.Secondary ? PaletteRole.Primary : null);
+        box.RaycastTarget = true;
+        var button = root.AddComponent(new Button { TargetGraphic = box, Colors = ButtonTints });
+        root.AddComponent(new PressFeedback());
+        return (root, button);
+    }
+}
