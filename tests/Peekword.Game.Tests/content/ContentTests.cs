@@ -181,7 +181,9 @@ public sealed partial class ContentTests
     {
         var used = Directory.EnumerateFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories)
             .Where(path => !path.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
-            .SelectMany(path => PhraseNameLiteral().Matches(File.ReadAllText(path)).Select(match => match.Groups[1].Value));
+            // Comments may quote slash-separated paths that are not phrases.
+            .SelectMany(path => File.ReadLines(path).Where(line => !line.TrimStart().StartsWith("//", StringComparison.Ordinal)))
+            .SelectMany(line => PhraseNameLiteral().Matches(line).Select(match => match.Groups[1].Value));
         var needed = used.Concat(Catalogue).ToHashSet();
 
         Assert.All(LanguageNames, language =>
