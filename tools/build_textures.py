@@ -90,7 +90,7 @@ def window_icon(target, cover_png, work):
     # White keeps the foil; the black stroke is where a finger has scratched it away.
     run("convert", "-size", "256x256", "xc:white", "-fill", "none", "-stroke", "black", "-strokewidth", "84",
         "-draw", "stroke-linecap round path 'M 52,196 C 100,120 150,160 204,62'", "-blur", "0x2", str(mask))
-    run("convert", str(card), str(foil), str(mask), "-composite",
+    run("convert", str(card), str(foil), str(mask), "-composite", "-alpha", "set",
         "(", "-size", "256x256", "xc:none", "-fill", "white", "-draw", "roundrectangle 0,0 255,255 44,44", ")",
         "-compose", "DstIn", "-composite", "-define", "png:color-type=6", "-depth", "8", *STABLE_PNG, str(target))
 
