@@ -26,6 +26,7 @@ public sealed record Palette(IReadOnlyDictionary<PaletteRole, Color> Colors, flo
         [PaletteRole.Dim] = Color.FromHex("#1A1530A0"),
         [PaletteRole.Toast] = Color.FromHex("#2B2440EE"),
         [PaletteRole.Cover] = Color.FromHex("#C9C4D6"),
+        [PaletteRole.Transparent] = Color.Clear,
     }, 0f, Color.Black);
 
     /// <summary>Black on white with dark actions and outlines on every box.</summary>
@@ -49,6 +50,7 @@ public sealed record Palette(IReadOnlyDictionary<PaletteRole, Color> Colors, flo
         [PaletteRole.Dim] = Color.FromHex("#000000D0"),
         [PaletteRole.Toast] = Color.FromHex("#000000"),
         [PaletteRole.Cover] = Color.FromHex("#8C8C8C"),
+        [PaletteRole.Transparent] = Color.Clear,
     }, 4f, Color.Black);
 
     /// <summary>The colour of <paramref name="role"/>.</summary>

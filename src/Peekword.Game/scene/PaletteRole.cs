@@ -39,4 +39,6 @@ public enum PaletteRole
     Toast,
     /// <summary>The cover shown while its picture is missing.</summary>
     Cover,
+    /// <summary>No fill: rings and outlines only.</summary>
+    Transparent,
 }

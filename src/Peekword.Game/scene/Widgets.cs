@@ -134,6 +134,25 @@ public sealed class Widgets(SceneArt art)
         return new ButtonParts(root, button, label, phrase is null ? null : binding);
     }
 
+    /// <summary>
+    /// A wide button of a list: an icon, its label from the left, and <paramref name="trailingWidth"/>
+    /// kept free at the right for a value the caller adds (a price, a switch state).
+    /// </summary>
+    public ButtonParts ListButton(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at,
+        string icon, string phrase, float trailingWidth)
+    {
+        var (root, button) = ButtonBase(parent, name, style, size, at);
+        var (_, ink) = Colors(style);
+        var iconSize = size.Y * 0.62f;
+        var left = -size.X / 2f + 28f;
+        Icon(root, "Icon", icon, iconSize, new Vector2(left + iconSize / 2f, 0), ink);
+        left += iconSize + 24f;
+        var right = size.X / 2f - 28f - trailingWidth;
+        var (label, binding) = Phrase(root, "Label", phrase, new Vector2(right - left, size.Y - 24f),
+            new Vector2((left + right) / 2f, 0), Theme.ButtonText - 4f, FontFace.Bold, ink, TextAlign.Left);
+        return new ButtonParts(root, button, label, binding);
+    }
+
     /// <summary>A square button with an icon above a short caption: the hint and menu buttons.</summary>
     public ButtonParts IconTile(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at, string icon, string captionPhrase)
     {
@@ -159,18 +178,26 @@ public sealed class Widgets(SceneArt art)
     /// A modal overlay: a full-screen root (built closed: invisible, letting input through), a dimmed
     /// backdrop that catches touches meant for what lies beneath, and a centred card with its title.
     /// </summary>
-    public OverlayParts Overlay(DisplayObject canvas, string name, Vector2 cardSize, string titlePhrase, bool closable, float cardY = 0)
+    public OverlayParts Overlay(DisplayObject? canvas, string name, Vector2 cardSize, string? titlePhrase, bool closable)
     {
-        var root = Fill(name, canvas);
+        var root = new DisplayObject(name);
+        root.Layout.Stretch();
+        root.SetParent(canvas);
         root.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
         var dim = Fill("Dim", root);
         Plain(dim, PaletteRole.Dim).RaycastTarget = true;
-        var card = Panel("Card", cardSize, new Vector2(0, cardY), root);
-        var titleWidth = cardSize.X - 2 * (Theme.MinTouch + 40f);
-        Phrase(card, "Title", titlePhrase, new Vector2(closable ? titleWidth : cardSize.X - 80f, 96f),
-            new Vector2(0, cardSize.Y / 2f - 90f), Theme.Title, FontFace.Bold);
+        var card = Panel("Card", cardSize, Vector2.Zero, root);
+        if (titlePhrase is not null) Title(card, titlePhrase, closable);
         var close = closable ? CloseButton(card).Button : null;
         return new OverlayParts(root, card, close);
+    }
+
+    /// <summary>A card's title at its top, leaving room for a close button when there is one.</summary>
+    public static (TextLabel Label, LocalizedText Phrase) Title(DisplayObject card, string phrase, bool besideClose, string name = "Title")
+    {
+        var cardSize = card.Layout.Size;
+        var width = besideClose ? cardSize.X - 2 * (Theme.MinTouch + 40f) : cardSize.X - 80f;
+        return Phrase(card, name, phrase, new Vector2(width, 96f), new Vector2(0, cardSize.Y / 2f - 90f), Theme.Title, FontFace.Bold);
     }
 
     /// <summary>The fill and ink roles of a button style.</summary>

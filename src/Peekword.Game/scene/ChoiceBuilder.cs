@@ -1,0 +1,25 @@
+using System.Numerics;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>Builds choice toggles: a pale box with its label, ringed in violet while it is the one chosen.</summary>
+public static class ChoiceBuilder
+{
+    /// <summary>A toggle showing <paramref name="phrase"/>, in <paramref name="group"/> when given.</summary>
+    public static Toggle Toggle(DisplayObject parent, string name, string phrase, Vector2 size, Vector2 at, ToggleGroup? group)
+    {
+        var root = Widgets.Node(name, size, at, parent);
+        var box = Widgets.Box(root, PaletteRole.SurfaceAlt, Theme.ButtonRadius);
+        box.RaycastTarget = true;
+        var ring = Widgets.Fill("Checkmark", root);
+        var ringBox = Widgets.Box(ring, PaletteRole.Transparent, Theme.ButtonRadius, outlineRole: PaletteRole.Primary);
+        Widgets.Phrase(root, "Label", phrase, size - new Vector2(32f, 20f), Vector2.Zero, Theme.Body - 2f, FontFace.Bold);
+        var toggle = root.AddComponent(new Toggle { TargetGraphic = box, Checkmark = ringBox });
+        root.AddComponent(new Ui.PressFeedback());
+        ring.SetActive(false);
+        if (group is not null) toggle.Group = group;
+        return toggle;
+    }
+}

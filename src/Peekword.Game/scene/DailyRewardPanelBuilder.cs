@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+using Peekword.Game.Engagement;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>Builds the daily reward calendar: ten day buttons in two rows, each with its day, amount and state.</summary>
+public static class DailyRewardPanelBuilder
+{
+    /// <summary>The number of reward days.</summary>
+    public const int Days = 10;
+
+    private static readonly Vector2 DaySize = new(176f, 300f);
+
+    /// <summary>Builds the daily reward panel on the canvas.</summary>
+    public static DailyRewardPanel Build(SceneKit kit)
+    {
+        var w = kit.Widgets;
+        var overlay = w.Overlay(kit.Canvas, "DailyRewardPanel", new Vector2(1000f, 880f), "DailyRewardMenu/Title", closable: true);
+        var rewards = kit.Tuning.GetDailyRewards();
+        var buttons = new List<DailyRewardButton>();
+        var states = new List<LocalizedText>();
+        for (var day = 0; day < Days; day++)
+        {
+            var at = new Vector2((day % 5 - 2) * (DaySize.X + 16f), day < 5 ? 140f : -180f);
+            var (button, state) = Day(w, overlay.Card, day, at, day < rewards.Count ? rewards[day] : 0);
+            buttons.Add(button);
+            states.Add(state);
+        }
+        return overlay.Root.AddComponent(new DailyRewardPanel { ButtonClose = overlay.Close!, RewardButtons = buttons, LocalizedText = states });
+    }
+
+    private static (DailyRewardButton Button, LocalizedText State) Day(Widgets w, DisplayObject card, int day, Vector2 at, int reward)
+    {
+        var root = Widgets.Node("Day" + (day + 1), DaySize, at, card);
+        var box = Widgets.Box(root, PaletteRole.SurfaceAlt, Theme.TileRadius, shadow: true);
+        box.RaycastTarget = true;
+        Widgets.Phrase(root, "DayCaption", "DailyRewardMenu/Day", new Vector2(DaySize.X - 20f, 40f), new Vector2(0, 118f), Theme.Caption - 4f,
+            FontFace.Bold, PaletteRole.TextMuted);
+        Widgets.Text(root, "DayNumber", (day + 1).ToString(CultureInfo.InvariantCulture), new Vector2(DaySize.X - 20f, 60f), new Vector2(0, 72f),
+            Theme.Heading, FontFace.Bold);
+        w.Icon(root, "Coin", "star_coin", 80f, new Vector2(0, -4f), PaletteRole.Accent);
+        var amount = Widgets.Text(root, "RewardText", "+" + reward.ToString(CultureInfo.InvariantCulture), new Vector2(DaySize.X - 20f, 52f),
+            new Vector2(0, -76f), Theme.Body, FontFace.Bold, PaletteRole.OnAccent);
+        var statePill = Widgets.Node("State", new Vector2(DaySize.X - 20f, 44f), new Vector2(0, -122f), root);
+        Widgets.Box(statePill, PaletteRole.Surface, 22f);
+        var (_, state) = Widgets.Phrase(statePill, "StateText", "DailyRewardMenu/Soon", new Vector2(DaySize.X - 36f, 40f), Vector2.Zero,
+            Theme.Caption - 6f, FontFace.Bold, PaletteRole.Primary);
+        var button = root.AddComponent(new DailyRewardButton { RewardText = amount, TargetGraphic = box });
+        root.AddComponent(new Ui.PressFeedback());
+        return (button, state);
+    }
+}

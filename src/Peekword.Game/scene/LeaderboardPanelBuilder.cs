@@ -1,0 +1,58 @@
+using System.Numerics;
+using Peekword.Game.Leaderboard;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// Builds the simulated leaderboard: a window of nine rows (rank, name, score) stacked by a vertical
+/// layout group that sizes itself to them, the player's row in the middle, and a continue button.
+/// </summary>
+public static class LeaderboardPanelBuilder
+{
+    /// <summary>The rows in the window; the player's is the middle one.</summary>
+    public const int Rows = 9;
+
+    private static readonly Vector2 RowSize = new(860f, 100f);
+    private const float RowGap = 12f;
+
+    /// <summary>Builds the leaderboard panel on the canvas.</summary>
+    public static LeaderboardPanel Build(SceneKit kit)
+    {
+        var w = kit.Widgets;
+        var overlay = w.Overlay(kit.Canvas, "LeaderboardPanel", new Vector2(960f, 1560f), "LeaderboardMenu/Title", closable: false);
+        var card = overlay.Card;
+        var window = Widgets.Node("Window", new Vector2(RowSize.X, Rows * RowSize.Y + (Rows - 1) * RowGap), new Vector2(0, 60f), card);
+        var scroller = new DisplayObject("Scroller")
+        {
+            Layout = { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(RowSize.X, 0) },
+            Components = { new VerticalLayoutGroup { Spacing = RowGap }, new ContentSizeFitter { FitHeight = true } },
+        };
+        scroller.SetParent(window);
+        var rows = new List<LeaderboardRow>();
+        for (var i = 0; i < Rows; i++) rows.Add(Row(w, scroller, i, mine: i == Rows / 2));
+        scroller.GetComponent<ContentSizeFitter>()!.Fit();
+        scroller.GetComponent<VerticalLayoutGroup>()!.Rebuild();
+
+        var next = w.Button(card, "ButtonContinue", ButtonStyle.Primary, new Vector2(760f, Theme.ButtonHeight), new Vector2(0, -650f), "LeaderboardMenu/Continue");
+        var panel = overlay.Root.AddComponent(new LeaderboardPanel { LeaderboardRowList = rows, MyRow = rows[Rows / 2], Scroller = scroller });
+        // The close control calls the panel's own hide, which moves on to the next level after a result.
+        next.Button.OnClick.AddListener(panel.HidePanel);
+        return panel;
+    }
+
+    private static LeaderboardRow Row(Widgets w, DisplayObject scroller, int index, bool mine)
+    {
+        var row = Widgets.Node(mine ? "MyRow" : "Row" + (index + 1), RowSize, Vector2.Zero, scroller);
+        Widgets.Box(row, mine ? PaletteRole.Primary : PaletteRole.SurfaceAlt, RowSize.Y / 2f, shadow: mine);
+        var group = row.AddComponent(new VisibilityGroup());
+        var ink = mine ? PaletteRole.OnPrimary : PaletteRole.Text;
+        var order = Widgets.Text(row, "TextOrder", "", new Vector2(130f, 70f), new Vector2(-350f, 0), Theme.Body, FontFace.Bold, ink);
+        var name = Widgets.Text(row, "TextName", "", new Vector2(420f, 70f), new Vector2(-60f, 0), Theme.Body, FontFace.Medium, ink, TextAlign.Left);
+        if (mine) name.Owner.AddComponent(new Platform.Localization.LocalizedText()).PhraseName = "LeaderboardMenu/You";
+        var score = Widgets.Text(row, "TextPuan", "", new Vector2(170f, 70f), new Vector2(260f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);
+        w.Icon(row, "Star", "star", 50f, new Vector2(382f, 0), PaletteRole.Accent);
+        return row.AddComponent(new LeaderboardRow { TextOrder = order, TextName = name, TextPuan = score, GetVisibilityGroup = group });
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Peekword.Game.Engagement;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// Builds the rating offer: one card with three steps (five stars, a store review, the social page), of
+/// which only the rating step is active at first.
+/// </summary>
+public static class RateUsPanelBuilder
+{
+    private const int StarCount = 5;
+    private static readonly Vector2 ActionSize = new(720f, Theme.ButtonHeight);
+
+    /// <summary>Builds the rating panel on the canvas.</summary>
+    public static RateUsPanel Build(SceneKit kit)
+    {
+        var w = kit.Widgets;
+        var overlay = w.Overlay(kit.Canvas, "RateUsPanel", new Vector2(920f, 880f), null, closable: false);
+        var card = overlay.Card;
+
+        var rateTitle = Widgets.Title(card, "RateMenu/Title", besideClose: false, "RateTitle").Label.Owner;
+        var rateText = Widgets.Phrase(card, "RateText", "RateMenu/Text", new Vector2(800f, 110f), new Vector2(0, 220f), Theme.Body, wrap: true).Label.Owner;
+        var starRow = Widgets.Node("Stars", new Vector2(5 * 140f, 140f), new Vector2(0, 60f), card);
+        var images = new List<Image>();
+        var stars = new List<Button>();
+        for (var i = 0; i < StarCount; i++)
+        {
+            var star = w.Button(starRow, "Star" + (i + 1), ButtonStyle.Quiet, new Vector2(Theme.MinTouch + 10f), new Vector2((i - 2) * 140f, 0), icon: "star");
+            stars.Add(star.Button);
+            images.Add(star.Root.Find("Icon")!.GetComponent<Image>()!);
+        }
+        var rate = w.Button(card, "ButtonRate", ButtonStyle.Primary, ActionSize, new Vector2(0, -130f), "RateMenu/Rate");
+        var cancelRate = Cancel(w, card, "ButtonCancelRate");
+
+        var (reviewElements, review, cancelReview) = Step(w, card, "Review", "RateMenu/ReviewTitle", "RateMenu/ReviewText", "RateMenu/Review");
+        var (facebookElements, facebook, cancelFacebook) = Step(w, card, "Facebook", "RateMenu/FacebookTitle", "RateMenu/FacebookText", "RateMenu/Facebook");
+
+        return overlay.Root.AddComponent(new RateUsPanel
+        {
+            images = images,
+            stars = stars,
+            clicked = w.Art.Icon("star"),
+            RateElements = [rateTitle, rateText, starRow, rate.Root, cancelRate.Root],
+            ButtonRate = rate.Button,
+            ButtonCancelRate = cancelRate.Button,
+            ReviewElements = reviewElements,
+            ButtonReview = review,
+            ButtonCancelReview = cancelReview,
+            FacebookElements = facebookElements,
+            ButtonFacebook = facebook,
+            ButtonCancelFacebook = cancelFacebook,
+        });
+    }
+
+    private static (List<DisplayObject> Elements, Button Action, Button Cancel) Step(Widgets w, DisplayObject card, string name,
+        string title, string text, string action)
+    {
+        var titleObject = Widgets.Title(card, title, besideClose: false, name + "Title").Label.Owner;
+        var textObject = Widgets.Phrase(card, name + "Text", text, new Vector2(800f, 260f), new Vector2(0, 140f), Theme.Body, wrap: true).Label.Owner;
+        var button = w.Button(card, "Button" + name, ButtonStyle.Primary, ActionSize, new Vector2(0, -130f), action);
+        var cancel = Cancel(w, card, "ButtonCancel" + name);
+        List<DisplayObject> elements = [titleObject, textObject, button.Root, cancel.Root];
+        foreach (var element in elements) element.SetActive(false);
+        return (elements, button.Button, cancel.Button);
+    }
+
+    private static ButtonParts Cancel(Widgets w, DisplayObject card, string name) =>
+        w.Button(card, name, ButtonStyle.Quiet, new Vector2(520f, Theme.MinTouch), new Vector2(0, -290f), "General/NotNow");
+}

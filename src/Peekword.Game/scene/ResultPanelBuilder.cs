@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using Peekword.Game.Progression;
+using Peekword.Game.Tuning;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// Builds the level result: the picture and its answer, the vote buttons, the bonus needle over its
+/// five zones, the claim and decline buttons, and the confetti.
+/// </summary>
+public static class ResultPanelBuilder
+{
+    /// <summary>The needle strip is laid out in the needle's own units (±200) and shown this much larger.</summary>
+    public const float MultiplierScale = 1.7f;
+
+    private static readonly Vector2 ClaimSize = new(780f, Theme.ButtonHeight);
+
+    /// <summary>Builds the result panel on the canvas.</summary>
+    public static ResultPanel Build(SceneKit kit)
+    {
+        var w = kit.Widgets;
+        var overlay = w.Overlay(kit.Canvas, "ResultPanel", new Vector2(960f, 1600f), "ResultMenu/Title", closable: false);
+        var card = overlay.Card;
+        var frame = Widgets.Node("PictureFrame", new Vector2(480f), new Vector2(0, 400f), card);
+        Widgets.Box(frame, PaletteRole.SurfaceAlt, Theme.PanelRadius);
+        var picture = Widgets.Node("ImageResult", new Vector2(440f), Vector2.Zero, frame)
+            .AddComponent(new Image { Color = Color.White, CornerRadius = Theme.PanelRadius - 14f, RaycastTarget = false });
+        var answer = Widgets.Text(card, "TextAnswer", "", new Vector2(860f, 110f), new Vector2(0, 100f), Theme.Title + 16f, FontFace.Bold, PaletteRole.Primary);
+
+        var votes = Widgets.Node("ButtonVotesHolder", new Vector2(860f, 130f), new Vector2(0, -40f), card);
+        Widgets.Phrase(votes, "Caption", "ResultMenu/Vote", new Vector2(480f, 110f), new Vector2(-170f, 0), Theme.Caption + 2f,
+            color: PaletteRole.TextMuted, align: TextAlign.Right, wrap: true);
+        var up = w.Button(votes, "ButtonUpVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(170f, 0), icon: "heart");
+        var down = w.Button(votes, "ButtonDownVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(320f, 0), icon: "close");
+
+        Widgets.Phrase(card, "BonusCaption", "ResultMenu/Bonus", new Vector2(600f, 50f), new Vector2(0, -128f), Theme.Caption + 4f,
+            FontFace.Bold, PaletteRole.TextMuted);
+        var multiplier = Multiplier(card);
+
+        var claim = w.Button(card, "ButtonClaim", ButtonStyle.Accent, ClaimSize, new Vector2(0, -450f), "ResultMenu/Claim", "video");
+        var noThanks = w.Button(card, "ButtonNoThanks", ButtonStyle.Quiet, new Vector2(520f, Theme.MinTouch), new Vector2(0, -610f), "ResultMenu/NoThanks");
+
+        var confetti = Widgets.Node("ParticleAnimation", new Vector2(10f), new Vector2(0, 400f), overlay.Root)
+            .AddComponent(new ConfettiBurst { Colors = [.. ((PaletteRole[])[PaletteRole.Accent, PaletteRole.Primary, PaletteRole.Success, PaletteRole.Danger]).Select(r => Palette.Standard[r])] });
+
+        return overlay.Root.AddComponent(new ResultPanel
+        {
+            TextAnswer = answer,
+            ImageResult = picture,
+            ButtonUpVote = up.Button,
+            ButtonVotesHolder = votes,
+            ButtonDownVote = down.Button,
+            ButtonNoThanks = noThanks.Button,
+            ButtonClaim = claim.Button,
+            ParticleAnimation = confetti,
+            Multiplier = multiplier,
+        });
+    }
+
+    private static Multiplier Multiplier(DisplayObject card)
+    {
+        var root = Widgets.Node("Multiplier", new Vector2(400f, 110f), new Vector2(0, -250f), card);
+        root.Layout.LocalScale = new Vector3(MultiplierScale, MultiplierScale, 1f);
+        float[] borders = [-200f, -155f, -45f, 45f, 155f, 200f];
+        PaletteRole[] zoneLooks = [PaletteRole.Track, PaletteRole.Slot, PaletteRole.Accent, PaletteRole.Slot, PaletteRole.Track];
+        var values = RemoteConfigManager.MultiplierValues;
+        var labels = new List<TextLabel>();
+        for (var i = 0; i < zoneLooks.Length; i++)
+        {
+            var width = borders[i + 1] - borders[i];
+            var zone = Widgets.Node("Zone" + (i + 1), new Vector2(width - 2f, 44f), new Vector2((borders[i] + borders[i + 1]) / 2f, -20f), root);
+            Widgets.Box(zone, zoneLooks[i], 10f);
+            var text = i < values.Count ? values[i].ToString(CultureInfo.InvariantCulture) + "x" : "";
+            labels.Add(Widgets.Text(zone, "MultiplierText" + (i + 1), text, new Vector2(width - 4f, 40f), Vector2.Zero, 22f, FontFace.Bold,
+                i == 2 ? PaletteRole.OnAccent : PaletteRole.Text));
+        }
+
+        var needle = Widgets.Node("Indicator", new Vector2(40f, 110f), Vector2.Zero, root);
+        Widgets.Plain(Widgets.Node("Stem", new Vector2(6f, 64f), new Vector2(0, -20f), needle), PaletteRole.Primary, 3f);
+        var pill = Widgets.Node("RewardPill", new Vector2(84f, 34f), new Vector2(0, 34f), needle);
+        Widgets.Box(pill, PaletteRole.Primary, 17f, shadow: true);
+        var reward = Widgets.Text(pill, "RewardText", "", new Vector2(78f, 30f), Vector2.Zero, 22f, FontFace.Bold, PaletteRole.OnPrimary);
+        return root.AddComponent(new Multiplier { Indicator = needle.Layout, RewardText = reward, MultiplierTexts = labels });
+    }
+}
