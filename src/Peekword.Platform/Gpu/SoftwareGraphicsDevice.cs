@@ -52,7 +52,7 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
     public void Release(Texture texture)
     {
         if (texture.Device != this) throw new ArgumentException($"Texture '{texture.Name}' belongs to another device.", nameof(texture));
-        texture.IsReleased = true;
+        texture.MarkReleased();
     }
 
     /// <inheritdoc/>

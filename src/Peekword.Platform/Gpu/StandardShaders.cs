@@ -72,6 +72,9 @@ public static class StandardShaders
         }
         """;
 
+    // A bilinear tap on the shared corner of a 2 x 2 block weighs its four texels equally, so one tap reads
+    // four texels exactly. Eight taps per inner step keep loop counts low (software GL caps a loop near 65,535
+    // iterations per draw); an odd last column or row is fetched texel by texel.
     private const string RedMeanSource = """
         #version 330
         uniform sampler2D _MainTex;
@@ -79,14 +82,32 @@ public static class StandardShaders
         void main()
         {
             ivec2 size = textureSize(_MainTex, 0);
-            float total = 0.0;
-            for (int y = 0; y < size.y; y++)
+            int evenW = size.x - size.x % 2;
+            int evenH = size.y - size.y % 2;
+            float blocks = 0.0;
+            for (int y = 0; y < evenH; y += 2)
             {
                 float row = 0.0;
-                for (int x = 0; x < size.x; x++) row += texelFetch(_MainTex, ivec2(x, y), 0).r;
-                total += row;
+                int x = 0;
+                for (; x + 16 <= evenW; x += 16)
+                {
+                    row +=
+                        textureLod(_MainTex, vec2(x + 1, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 3, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 5, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 7, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 9, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 11, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 13, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 15, y + 1) / vec2(size), 0.0).r;
+                }
+                for (; x < evenW; x += 2) row += textureLod(_MainTex, vec2(x + 1, y + 1) / vec2(size), 0.0).r;
+                blocks += row;
             }
-            finalColor = vec4(total / float(size.x * size.y), 0.0, 0.0, 1.0);
+            float edges = 0.0;
+            if (evenW < size.x) for (int y = 0; y < size.y; y++) edges += texelFetch(_MainTex, ivec2(evenW, y), 0).r;
+            if (evenH < size.y) for (int x = 0; x < evenW; x++) edges += texelFetch(_MainTex, ivec2(x, evenH), 0).r;
+            finalColor = vec4((blocks * 4.0 + edges) / float(size.x * size.y), 0.0, 0.0, 1.0);
         }
         """;
 
@@ -119,7 +140,7 @@ public static class StandardShaders
     /// <summary>Draws the main texture and hides it where the red channel of "_MaskTex" is marked, with a soft edge.</summary>
     public static Shader MaskedCover { get; } = new("MaskedCover", VertexSource, MaskedCoverSource, new MaskedCoverShader(), BlendMode.Alpha);
 
-    /// <summary>Drawn over a 1 × 1 target: writes the mean of the main texture's red channel into red (texel by texel, exact before rounding).</summary>
+    /// <summary>Drawn over a 1 × 1 target: writes the mean of the main texture's red channel into red, every texel counted (2 × 2 blocks by exact bilinear taps).</summary>
     public static Shader RedMean { get; } = new("RedMean", VertexSource, RedMeanSource, new RedMeanShader(), BlendMode.Replace);
 
     /// <summary>Replaces the target with the main texture, bilinearly filtered.</summary>

@@ -13,7 +13,10 @@ public abstract class Texture
     public string Name { get; set; } = "";
 
     /// <summary>True once the owning device has released the texture.</summary>
-    public bool IsReleased { get; internal set; }
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Called by the owning device when it has freed the texture.</summary>
+    public void MarkReleased() => IsReleased = true;
 
     /// <summary>The device that created the texture.</summary>
     public abstract IGraphicsDevice Device { get; }

@@ -6,20 +6,6 @@ namespace Peekword.Platform.Tests.Gpu;
 /// <summary>Small pictures and draws shared by the GPU tests.</summary>
 internal static class GpuFixtures
 {
-    /// <summary>A soft round brush: white, alpha falling from 1 in the centre to 0 at the edge.</summary>
-    public static CpuTexture SoftBrush(int size)
-    {
-        var brush = new CpuTexture(size, size);
-        var centre = size / 2f;
-        for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = Vector2.Distance(new(x + 0.5f, y + 0.5f), new(centre, centre)) / centre;
-            brush.SetPixel(x, y, new Color(1, 1, 1, Math.Clamp(1 - d, 0, 1)));
-        }
-        return brush;
-    }
-
     /// <summary>A mask whose red channel runs through many values, with other channels unrelated.</summary>
     public static CpuTexture PatternMask(int width, int height, int seed = 7)
     {

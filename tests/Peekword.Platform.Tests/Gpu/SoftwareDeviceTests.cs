@@ -11,7 +11,7 @@ public sealed class SoftwareDeviceTests
     public void MaximumStamp_WeakerStampOverStrongerOne_NeverLowersTheMask()
     {
         var mask = _device.CreateRenderTarget(64, 64);
-        var brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(GpuFixtures.SoftBrush(32)) };
+        var brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(ProceduralTextures.SoftBrush(32)) };
 
         GpuFixtures.Draw(_device, mask, GpuFixtures.Quad(0.2f, 0.2f, 0.7f, 0.7f), brush);
         var strong = GpuFixtures.ReadAll(_device, mask);
@@ -25,7 +25,7 @@ public sealed class SoftwareDeviceTests
     [Fact]
     public void MaximumStamp_StrongerStampOverWeakerOne_LeavesTheStrongerStampInAllFourChannels()
     {
-        var brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(GpuFixtures.SoftBrush(32)) };
+        var brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(ProceduralTextures.SoftBrush(32)) };
         var both = _device.CreateRenderTarget(32, 32);
         var strongOnly = _device.CreateRenderTarget(32, 32);
 
