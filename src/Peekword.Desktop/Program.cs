@@ -1,1 +1,4 @@
-return 0;
+using Peekword.Desktop.Demo;
+using Peekword.Desktop.Hosting;
+
+return DesktopHost.Run(args, new DemoSceneBuilder());

@@ -216,6 +216,7 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
     /// <summary>Binds the material's textures (white where one is missing) and numbers to the current program.</summary>
     public void BindMaterial(GlProgram program, Material material, int firstUnit)
     {
+        Rlgl.EnableShader(program.Native.Id);
         var unit = firstUnit;
         foreach (var sampler in program.Samplers)
         {
