@@ -1,4 +1,10 @@
 using Peekword.Desktop.Demo;
 using Peekword.Desktop.Hosting;
 
-return DesktopHost.Run(args, new DemoSceneBuilder());
+namespace Peekword.Desktop;
+
+internal static class Program
+{
+    // The demo scene stands in until the game's scene builder replaces it here.
+    private static int Main(string[] args) => DesktopHost.Run(args, new DemoSceneBuilder());
+}

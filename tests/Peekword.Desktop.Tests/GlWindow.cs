@@ -18,7 +18,8 @@ public sealed class GlWindow : IDisposable
     {
         _thread = new Thread(Loop) { IsBackground = true, Name = "GL" };
         _thread.Start();
-        if (!_ready.Task.Wait(TimeSpan.FromSeconds(30))) throw new TimeoutException("The test window did not open within 30 s.");
+        if (!((IAsyncResult)_ready.Task).AsyncWaitHandle.WaitOne(TimeSpan.FromSeconds(30)))
+            throw new TimeoutException("The test window did not open within 30 s.");
         _ready.Task.GetAwaiter().GetResult();
     }
 
@@ -37,7 +38,8 @@ public sealed class GlWindow : IDisposable
                 done.SetException(e);
             }
         });
-        if (!done.Task.Wait(TimeSpan.FromMinutes(2))) throw new TimeoutException("GL work did not finish within 2 minutes.");
+        if (!((IAsyncResult)done.Task).AsyncWaitHandle.WaitOne(TimeSpan.FromMinutes(2)))
+            throw new TimeoutException("GL work did not finish within 2 minutes.");
         return done.Task.GetAwaiter().GetResult();
     }
 

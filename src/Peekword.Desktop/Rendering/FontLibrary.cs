@@ -5,7 +5,7 @@ namespace Peekword.Desktop.Rendering;
 
 /// <summary>
 /// Font atlases by face and pixel size, made when first drawn at that size so text is crisp at any window
-/// size; sizes above 48 px are rounded to steps of about 6 %, and the least recently used atlases are
+/// size; sizes above 48 px are rounded to steps of about 10 %, and the least recently used atlases are
 /// freed beyond <see cref="Capacity"/>, so animated scales never grow memory. Also the advances that
 /// measurement uses.
 /// </summary>
@@ -14,7 +14,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>The pixel size advances are measured at.</summary>
     public const int ReferenceSize = 128;
 
-    public const int Capacity = 24;
+    public const int Capacity = 32;
 
     private readonly FontFiles _files;
     private readonly Dictionary<(FontFace, int), LinkedListNode<((FontFace, int) Key, FontAtlas Atlas)>> _atlases = [];
@@ -66,8 +66,8 @@ internal sealed unsafe class FontLibrary : IDisposable
     {
         var size = Math.Clamp(pixelSize, 4f, 512f);
         if (size <= 48) return (int)MathF.Round(size);
-        var step = MathF.Round(MathF.Log(size / 48f) / MathF.Log(1.06f));
-        return (int)MathF.Round(48f * MathF.Pow(1.06f, step));
+        var step = MathF.Round(MathF.Log(size / 48f) / MathF.Log(1.1f));
+        return Math.Min(512, (int)MathF.Round(48f * MathF.Pow(1.1f, step)));
     }
 
     public void Dispose()
