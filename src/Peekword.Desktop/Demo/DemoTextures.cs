@@ -28,11 +28,11 @@ internal static class DemoTextures
         var image = new CpuTexture(size, size);
         Color[] rings = [new(0.2f, 0.55f, 0.95f), new(0.98f, 0.85f, 0.2f), new(0.3f, 0.8f, 0.45f)];
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = MathF.Sqrt((x - 127.5f) * (x - 127.5f) + (y - 127.5f) * (y - 127.5f));
-            image.SetPixel(x, y, d < 60 ? PictureCentre : rings[(int)(d / 22) % rings.Length]);
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - 127.5f) * (x - 127.5f) + (y - 127.5f) * (y - 127.5f));
+                image.SetPixel(x, y, d < 60 ? PictureCentre : rings[(int)(d / 22) % rings.Length]);
+            }
         return image;
     }
 
@@ -42,11 +42,11 @@ internal static class DemoTextures
         const int size = 256;
         var image = new CpuTexture(size, size);
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var shade = 0.72f + 0.08f * MathF.Sin((x + y) * 0.35f) + 0.05f * (y / (float)size);
-            image.SetPixel(x, y, new Color(shade, shade * 0.97f, shade * 0.88f));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var shade = 0.72f + 0.08f * MathF.Sin((x + y) * 0.35f) + 0.05f * (y / (float)size);
+                image.SetPixel(x, y, new Color(shade, shade * 0.97f, shade * 0.88f));
+            }
         return image;
     }
 }

@@ -30,11 +30,11 @@ internal sealed unsafe class FontAtlas : IDisposable
         if (fonts.Count == 0) fonts.Add(Raylib.GetFontDefault());
         _fonts = [.. fonts];
         for (var f = 0; f < _fonts.Length; f++)
-        for (var g = 0; g < _fonts[f].GlyphCount; g++)
-        {
-            var glyph = _fonts[f].Glyphs[g];
-            if ((glyph.AdvanceX > 0 || _fonts[f].Recs[g].Width > 0) && !_glyphs.ContainsKey(glyph.Value)) _glyphs[glyph.Value] = (f, g);
-        }
+            for (var g = 0; g < _fonts[f].GlyphCount; g++)
+            {
+                var glyph = _fonts[f].Glyphs[g];
+                if ((glyph.AdvanceX > 0 || _fonts[f].Recs[g].Width > 0) && !_glyphs.ContainsKey(glyph.Value)) _glyphs[glyph.Value] = (f, g);
+            }
     }
 
     public int PixelSize { get; }

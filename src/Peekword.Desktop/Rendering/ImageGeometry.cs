@@ -19,11 +19,11 @@ internal static class ImageGeometry
         var centres = new[] { new Vector2(min.X + r, min.Y + r), new Vector2(max.X - r, min.Y + r), new Vector2(max.X - r, max.Y - r), new Vector2(min.X + r, max.Y - r) };
         var points = new List<Vector2>(4 * (segments + 1));
         for (var corner = 0; corner < 4; corner++)
-        for (var i = 0; i <= segments; i++)
-        {
-            var angle = MathF.PI * (1 + corner * 0.5f + 0.5f * i / segments);
-            points.Add(centres[corner] + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
-        }
+            for (var i = 0; i <= segments; i++)
+            {
+                var angle = MathF.PI * (1 + corner * 0.5f + 0.5f * i / segments);
+                points.Add(centres[corner] + r * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+            }
         return points;
     }
 
@@ -80,12 +80,12 @@ internal static class ImageGeometry
         float[] vs = [source.Top, source.Top + bottom, source.Bottom - top, source.Bottom];
         var cells = new List<(Vector2, Vector2, RectangleF)>(9);
         for (var j = 0; j < 3; j++)
-        for (var i = 0; i < 3; i++)
-        {
-            var cellSize = new Vector2(xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
-            if (cellSize.X <= 0 || cellSize.Y <= 0) continue;
-            cells.Add((new(xs[i], ys[j]), cellSize, new RectangleF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j])));
-        }
+            for (var i = 0; i < 3; i++)
+            {
+                var cellSize = new Vector2(xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
+                if (cellSize.X <= 0 || cellSize.Y <= 0) continue;
+                cells.Add((new(xs[i], ys[j]), cellSize, new RectangleF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j])));
+            }
         return cells;
     }
 

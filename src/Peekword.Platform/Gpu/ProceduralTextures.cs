@@ -11,11 +11,11 @@ public static class ProceduralTextures
         var brush = new CpuTexture(size, size);
         var centre = size / 2f;
         for (var y = 0; y < size; y++)
-        for (var x = 0; x < size; x++)
-        {
-            var d = Math.Clamp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(centre, centre)) / centre, 0f, 1f);
-            brush.SetPixel(x, y, new Color(1, 1, 1, 1 - d * d * (3 - 2 * d)));
-        }
+            for (var x = 0; x < size; x++)
+            {
+                var d = Math.Clamp(Vector2.Distance(new(x + 0.5f, y + 0.5f), new(centre, centre)) / centre, 0f, 1f);
+                brush.SetPixel(x, y, new Color(1, 1, 1, 1 - d * d * (3 - 2 * d)));
+            }
         return brush;
     }
 
@@ -24,8 +24,8 @@ public static class ProceduralTextures
     {
         var image = new CpuTexture(width, height);
         for (var y = 0; y < height; y++)
-        for (var x = 0; x < width; x++)
-            image.SetPixel(x, y, (x / cell + y / cell) % 2 == 0 ? a : b);
+            for (var x = 0; x < width; x++)
+                image.SetPixel(x, y, (x / cell + y / cell) % 2 == 0 ? a : b);
         return image;
     }
 

@@ -127,9 +127,9 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
             var gy = g / groupsX % groupsY;
             var gz = g / groupsX / groupsY;
             for (var tz = 0; tz < sz; tz++)
-            for (var ty = 0; ty < sy; ty++)
-            for (var tx = 0; tx < sx; tx++)
-                k.Body(new ComputeThread((gx, gy, gz), (tx, ty, tz), (gx * sx + tx, gy * sy + ty, gz * sz + tz)), bindings);
+                for (var ty = 0; ty < sy; ty++)
+                    for (var tx = 0; tx < sx; tx++)
+                        k.Body(new ComputeThread((gx, gy, gz), (tx, ty, tz), (gx * sx + tx, gy * sy + ty, gz * sz + tz)), bindings);
         });
     }
 

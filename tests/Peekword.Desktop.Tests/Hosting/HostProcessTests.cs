@@ -21,6 +21,23 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
+    public void Sigterm_EndsTheLoop_AndTheHostStopsCleanly()
+    {
+        var start = Start(withDisplay: false, "--headless", "--data-dir", _root);
+        using var process = Process.Start(start)!;
+        var log = Path.Combine(_root, "debug.log");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Peekword starting")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Thread.Sleep(300);
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "the host did not stop after SIGTERM");
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("Peekword stopped", File.ReadAllText(log));
+    }
+
+    [Fact]
     public void Help_PrintsTheOptions_AndABadOptionFails()
     {
         var (exit, output) = Run(withDisplay: false, "--help");
@@ -46,8 +63,8 @@ public sealed class HostProcessTests : IDisposable
         // The default window shows the canvas at half scale: canvas (x, y) lands at (270 + x/2, 480 - y/2).
         var titleInk = 0;
         for (var x = 170; x < 370; x++)
-        for (var y = 80; y < 115; y++)
-            if (Near(Pixel(image, x, y), DemoSceneBuilder.TitleColor, 0.12f)) titleInk++;
+            for (var y = 80; y < 115; y++)
+                if (Near(Pixel(image, x, y), DemoSceneBuilder.TitleColor, 0.12f)) titleInk++;
         Assert.InRange(titleInk, 400, 5000);
         Assert.True(Near(Pixel(image, 152, 380), DemoTextures.PictureCentre, 0.05f), $"picture centre is {Pixel(image, 152, 380)}");
         Assert.False(Near(Pixel(image, 387, 380), DemoTextures.PictureCentre, 0.2f), "the scratch cover hides the second picture");
@@ -66,18 +83,22 @@ public sealed class HostProcessTests : IDisposable
             Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
     }
 
-    private static (int Exit, string Output) Run(bool withDisplay, params string[] args)
+    private static ProcessStartInfo Start(bool withDisplay, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Peekword.dll");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
-        start.ArgumentList.Add(program);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Peekword.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
         if (!withDisplay)
         {
             start.Environment.Remove("DISPLAY");
             start.Environment.Remove("WAYLAND_DISPLAY");
         }
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    private static (int Exit, string Output) Run(bool withDisplay, params string[] args)
+    {
+        using var process = Process.Start(Start(withDisplay, args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))

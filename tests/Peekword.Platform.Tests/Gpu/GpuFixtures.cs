@@ -13,8 +13,8 @@ internal static class GpuFixtures
         var mask = new CpuTexture(width, height);
         random.NextBytes(mask.Pixels);
         for (var y = 0; y < height / 3; y++)
-        for (var x = 0; x < width; x++)
-            mask.Pixels[mask.Offset(x, y)] = 255;
+            for (var x = 0; x < width; x++)
+                mask.Pixels[mask.Offset(x, y)] = 255;
         return mask;
     }
 

@@ -71,11 +71,11 @@ public sealed class SoftwareDeviceTests
         var image = GpuFixtures.ReadAll(_device, target);
 
         for (var y = 0; y < 8; y++)
-        for (var x = 0; x < 8; x++)
-        {
-            var expected = x >= firstColumn && x <= lastColumn && y >= firstRow && y <= lastRow;
-            Assert.True(expected == (image.GetPixel(x, y).A > 0), $"pixel ({x}, {y}) covered: {!expected}");
-        }
+            for (var x = 0; x < 8; x++)
+            {
+                var expected = x >= firstColumn && x <= lastColumn && y >= firstRow && y <= lastRow;
+                Assert.True(expected == (image.GetPixel(x, y).A > 0), $"pixel ({x}, {y}) covered: {!expected}");
+            }
     }
 
     [Theory]
