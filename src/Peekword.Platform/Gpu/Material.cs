@@ -7,6 +7,7 @@ public sealed class Material(Shader shader)
 {
     private readonly Dictionary<string, Texture> _textures = [];
     private readonly Dictionary<string, Vector4> _vectors = [];
+    private readonly HashSet<string> _floats = [];
 
     /// <summary>The name under which <see cref="MainTexture"/> is bound.</summary>
     public const string MainTextureName = "_MainTex";
@@ -35,10 +36,21 @@ public sealed class Material(Shader shader)
     public IReadOnlyDictionary<string, Texture> Textures => _textures;
 
     /// <summary>Sets a number input.</summary>
-    public void SetFloat(string name, float value) => _vectors[name] = new Vector4(value, 0, 0, 0);
+    public void SetFloat(string name, float value)
+    {
+        _vectors[name] = new Vector4(value, 0, 0, 0);
+        _floats.Add(name);
+    }
 
     /// <summary>Sets a vector input.</summary>
-    public void SetVector(string name, Vector4 value) => _vectors[name] = value;
+    public void SetVector(string name, Vector4 value)
+    {
+        _vectors[name] = value;
+        _floats.Remove(name);
+    }
+
+    /// <summary>True when the input <paramref name="name"/> was set as a single number (a GLSL float rather than a vec4).</summary>
+    public bool IsFloat(string name) => _floats.Contains(name);
 
     /// <summary>A number input, or 0.</summary>
     public float GetFloat(string name) => _vectors.GetValueOrDefault(name).X;

@@ -1,0 +1,191 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Peekword.Desktop.Audio;
+using Peekword.Desktop.Gl;
+using Peekword.Desktop.Input;
+using Peekword.Desktop.Rendering;
+using Peekword.Platform.Assets;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Input;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Storage;
+using Peekword.Platform.Ui;
+using Raylib_cs;
+using PlatformAudio = Peekword.Platform.Audio.Audio;
+using SilentAudioDevice = Peekword.Platform.Audio.SilentAudioDevice;
+
+namespace Peekword.Desktop.Hosting;
+
+/// <summary>
+/// The composition root: reads the options, picks every implementation (window or headless, GPU, sound,
+/// input, store, logs), builds the scene through one <see cref="ISceneBuilder"/> and runs the frame loop
+/// until the window closes, the frame count is reached or the process is asked to stop.
+/// </summary>
+public static class DesktopHost
+{
+    private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 640;
+
+    private static volatile bool _stopRequested;
+
+    /// <summary>Runs the host with command-line <paramref name="args"/>; returns the process exit code.</summary>
+    public static int Run(string[] args, ISceneBuilder scene)
+    {
+        HostOptions options;
+        try
+        {
+            options = HostOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        using var fileLog = new FileLogSink(folders.Data);
+        Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning));
+        // The SQLite store replaces this one once it lands: open it on folders.Data here.
+        var store = new MemoryPreferenceStore();
+        Preferences.Store = store;
+        var content = ContentFolder.Locate();
+        Assets.Loader = new FileAssetLoader(content);
+        using var signals = StopSignals();
+        Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
+        try
+        {
+            return options.Headless ? RunHeadless(options, scene, folders, content) : RunWindowed(options, scene, folders, content);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "host");
+            return 1;
+        }
+        finally
+        {
+            Preferences.Flush();
+            Log.Info("Peekword stopped");
+        }
+    }
+
+    private static int RunHeadless(HostOptions options, ISceneBuilder scene, DataFolders folders, string content)
+    {
+        if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
+        Graphics.Device = new SoftwareGraphicsDevice();
+        var clock = new StopwatchFrameClock();
+        PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
+        var stage = new Stage(new StageOptions { Clock = clock, Pointer = new ScriptedPointer(), Keyboard = new ScriptedKeyboard() });
+        scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: true));
+        var pacer = new FramePacer(clock, 60);
+        for (var frame = 0; !_stopRequested && (options.Frames is not { } n || frame < n); frame++)
+        {
+            stage.RunFrame();
+            pacer.Wait();
+        }
+        return 0;
+    }
+
+    private static int RunWindowed(HostOptions options, ISceneBuilder scene, DataFolders folders, string content)
+    {
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?); try --headless.");
+            return 1;
+        }
+        FontLibrary? fonts = null;
+        try
+        {
+            Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+            Raylib.SetTargetFPS(60);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon(Path.Combine(content, "textures", "icon.png"));
+            var device = new GlGraphicsDevice();
+            Graphics.Device = device;
+            fonts = new FontLibrary(FontFiles.Load(Path.Combine(content, "fonts")));
+            TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
+            var clock = new StopwatchFrameClock();
+            PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds);
+            var stage = new Stage(new StageOptions
+            {
+                Clock = clock,
+                Pointer = new RaylibPointerSource(),
+                Keyboard = new RaylibKeyboardSource(),
+                Renderer = new RaylibStageRenderer(device, fonts),
+                ScreenSize = WindowSize(),
+            });
+            scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
+            for (var frame = 1; ; frame++)
+            {
+                var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
+                stage.ScreenSize = WindowSize();
+                if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
+                stage.RunFrame();
+                if (last) break;
+            }
+            return 0;
+        }
+        finally
+        {
+            fonts?.Dispose();
+            RaylibAudioDevice.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static System.Collections.IEnumerator Screenshot(GlGraphicsDevice device, string path)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (!device.TryReadScreen(out var image))
+        {
+            Log.Error("The screen could not be read for the screenshot.");
+            yield break;
+        }
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, ImageCodec.EncodePng(image, withAlpha: false));
+        Log.Info($"Screenshot saved to {full}");
+    }
+
+    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Debug($"No window icon at {path}");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        else Log.Warning($"Window icon {path} could not be read.");
+        Raylib.UnloadImage(icon);
+    }
+
+    // Ctrl+C and SIGTERM end the loop after the current frame, so the store is flushed and the window closed.
+    private static IDisposable StopSignals()
+    {
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            _stopRequested = true;
+        }
+        var registrations = new List<PosixSignalRegistration> { PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop) };
+        if (!OperatingSystem.IsWindows()) registrations.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop));
+        return new Registrations(registrations);
+    }
+
+    private sealed class Registrations(List<PosixSignalRegistration> items) : IDisposable
+    {
+        public void Dispose() => items.ForEach(r => r.Dispose());
+    }
+}

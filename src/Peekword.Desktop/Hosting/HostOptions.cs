@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace Peekword.Desktop.Hosting;
+
+/// <summary>The command line of the desktop host.</summary>
+internal sealed record HostOptions
+{
+    public const string Usage = """
+        Usage: Peekword [options]
+
+          --data-dir DIR      keep data (store, logs, analytics) in DIR and the cache in DIR/cache
+                              (default: $XDG_DATA_HOME/peekword and $XDG_CACHE_HOME/peekword)
+          --frames N          exit after N frames
+          --screenshot PATH   save a PNG of the window when exiting
+          --size WxH          open the window at W x H pixels (default 540x960, at least 360x640)
+          --headless          run the same loop without a window (software GPU, no sound); use with --frames
+          --verbose           write debug lines to standard error
+          --help              show this help
+        """;
+
+    public string? DataDir { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public bool Headless { get; init; }
+
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    public bool Verbose { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new HostOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            options = arg switch
+            {
+                "--help" or "-h" => options with { Help = true },
+                "--headless" => options with { Headless = true },
+                "--verbose" => options with { Verbose = true },
+                "--data-dir" => options with { DataDir = Value(args, ref i) },
+                "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
+                "--size" => options with { WindowSize = Size(Value(args, ref i)) },
+                _ => throw new FormatException($"Unknown option '{arg}'."),
+            };
+        }
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
+            throw new FormatException($"Option '{args[i]}' needs a value.");
+        return args[++i];
+    }
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0)
+            return (w, h);
+        throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, not '{text}'.");
+    }
+
+    private static int FrameCount(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"--frames needs a positive whole number, not '{text}'.");
+}

@@ -1,0 +1,17 @@
+namespace Peekword.Desktop.Rendering;
+
+/// <summary>The characters font atlases hold: Latin letters of the six languages and a few symbols.</summary>
+internal static class Codepoints
+{
+    private static readonly int[] Symbols =
+        [0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2192, 0x2605, 0x2606];
+
+    /// <summary>ASCII, Latin-1 and Latin Extended-A (Turkish İ ı Ş ş Ğ ğ, French Œ œ), then the symbols.</summary>
+    public static readonly int[] All = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 0x180 - 0xA0), .. Symbols];
+
+    /// <summary>The codepoints of a string; characters outside the atlases become '?'.</summary>
+    public static IEnumerable<int> Of(string text)
+    {
+        foreach (var rune in text.EnumerateRunes()) yield return rune.Value;
+    }
+}

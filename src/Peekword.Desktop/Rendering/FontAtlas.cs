@@ -1,0 +1,68 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Peekword.Desktop.Rendering;
+
+/// <summary>The glyphs of one face rasterised at one pixel size: a primary font and a fallback for what it lacks.</summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    private readonly Font[] _fonts;
+    private readonly Dictionary<int, (int Font, int Glyph)> _glyphs = [];
+
+    public FontAtlas(byte[]? primary, byte[]? fallback, int pixelSize)
+    {
+        PixelSize = pixelSize;
+        var fonts = new List<Font>();
+        var wanted = Codepoints.All;
+        foreach (var data in new[] { primary, fallback })
+        {
+            if (data is null || wanted.Length == 0) continue;
+            var font = Raylib.LoadFontFromMemory(".ttf", data, pixelSize, wanted, wanted.Length);
+            if (font.GlyphCount == 0) continue;
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            fonts.Add(font);
+            // The fallback only rasterises what the faces before it lack.
+            var have = new HashSet<int>();
+            for (var g = 0; g < font.GlyphCount; g++)
+                if (font.Glyphs[g].AdvanceX > 0 || font.Recs[g].Width > 0) have.Add(font.Glyphs[g].Value);
+            wanted = [.. wanted.Where(c => !have.Contains(c))];
+        }
+        if (fonts.Count == 0) fonts.Add(Raylib.GetFontDefault());
+        _fonts = [.. fonts];
+        for (var f = 0; f < _fonts.Length; f++)
+            for (var g = 0; g < _fonts[f].GlyphCount; g++)
+            {
+                var glyph = _fonts[f].Glyphs[g];
+                if ((glyph.AdvanceX > 0 || _fonts[f].Recs[g].Width > 0) && !_glyphs.ContainsKey(glyph.Value)) _glyphs[glyph.Value] = (f, g);
+            }
+    }
+
+    public int PixelSize { get; }
+
+    /// <summary>The atlas texture, its source rectangle (padding included, pixels from the top) and the offset of that rectangle's corner from the pen at the line top.</summary>
+    public bool TryGlyph(int codepoint, out Texture2D texture, out Rectangle source, out Vector2 offset)
+    {
+        if (!_glyphs.TryGetValue(codepoint, out var at) && !_glyphs.TryGetValue('?', out at))
+        {
+            texture = default;
+            source = default;
+            offset = default;
+            return false;
+        }
+        var font = _fonts[at.Font];
+        var rec = font.Recs[at.Glyph];
+        var info = font.Glyphs[at.Glyph];
+        float pad = font.GlyphPadding;
+        texture = font.Texture;
+        source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+        // A fallback font is rasterised at the same pixel size; its glyphs keep their own offsets.
+        offset = new Vector2(info.OffsetX - pad, info.OffsetY - pad) * ((float)PixelSize / font.BaseSize);
+        return rec.Width > 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var font in _fonts)
+            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+    }
+}

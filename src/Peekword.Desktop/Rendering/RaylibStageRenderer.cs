@@ -1,0 +1,64 @@
+using System.Numerics;
+using Peekword.Desktop.Gl;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+using Raylib_cs;
+using Image = Peekword.Platform.Ui.Image;
+
+namespace Peekword.Desktop.Rendering;
+
+/// <summary>
+/// Draws the stage into the window: depth first, parents before children, children in order (the
+/// event system's hit order, later siblings on top), inactive objects skipped, each graphic through its
+/// object's transform and the letterboxed canvas scale.
+/// </summary>
+internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts) : IStageRenderer
+{
+    private static readonly Raylib_cs.Color Bars = new(12, 12, 16, 255);
+
+    private readonly ImagePainter _images = new(device);
+    private readonly TextPainter _text = new(fonts);
+
+    public void Render(Stage stage)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Bars);
+        Rlgl.DisableBackfaceCulling();
+        Visit(stage.Root, stage.ScreenSize);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    public void Present() => Raylib.EndDrawing();
+
+    private void Visit(DisplayObject node, Vector2 screenSize)
+    {
+        if (!node.ActiveSelf) return;
+        Matrix3x2? toScreen = null;
+        foreach (var component in node.Components)
+        {
+            if (component is not Graphic { Enabled: true } graphic) continue;
+            toScreen ??= ScreenTransform.LocalToScreen(node.Layout, screenSize);
+            try
+            {
+                switch (graphic)
+                {
+                    case Image image:
+                        _images.Draw(image, toScreen.Value);
+                        break;
+                    case RoundedBox box:
+                        _images.Draw(box, toScreen.Value);
+                        break;
+                    case TextLabel label:
+                        _text.Draw(label, toScreen.Value, screenSize);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                Platform.Logging.Log.Exception(e, $"drawing '{node.Name}'");
+            }
+        }
+        foreach (var child in node.Children) Visit(child, screenSize);
+    }
+}

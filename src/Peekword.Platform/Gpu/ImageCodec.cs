@@ -1,0 +1,70 @@
+using StbImageSharp;
+using StbImageWriteSharp;
+
+namespace Peekword.Platform.Gpu;
+
+/// <summary>PNG and JPEG for every path of the game: one managed codec, rows flipped between PNG (top first) and GL (bottom first).</summary>
+public static class ImageCodec
+{
+    /// <summary>Encodes <paramref name="image"/> as PNG, with alpha or as plain RGB.</summary>
+    public static byte[] EncodePng(CpuTexture image, bool withAlpha = true)
+    {
+        var channels = withAlpha ? 4 : 3;
+        var topDown = new byte[image.Width * image.Height * channels];
+        var rowBytes = image.Width * 4;
+        for (var row = 0; row < image.Height; row++)
+        {
+            var src = (image.Height - 1 - row) * rowBytes;
+            var dst = row * image.Width * channels;
+            if (withAlpha)
+            {
+                Buffer.BlockCopy(image.Pixels, src, topDown, dst, rowBytes);
+                continue;
+            }
+            for (var x = 0; x < image.Width; x++)
+            {
+                topDown[dst + x * 3] = image.Pixels[src + x * 4];
+                topDown[dst + x * 3 + 1] = image.Pixels[src + x * 4 + 1];
+                topDown[dst + x * 3 + 2] = image.Pixels[src + x * 4 + 2];
+            }
+        }
+        using var stream = new MemoryStream();
+        new ImageWriter().WritePng(topDown, image.Width, image.Height,
+            withAlpha ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue, stream);
+        return stream.ToArray();
+    }
+
+    /// <summary>Decodes PNG or JPEG bytes into an RGBA image of the encoded size.</summary>
+    public static CpuTexture Decode(byte[] encoded)
+    {
+        ImageResult result;
+        try
+        {
+            result = ImageResult.FromMemory(encoded, StbImageSharp.ColorComponents.RedGreenBlueAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"Not a readable PNG or JPEG image ({encoded.Length} bytes): {e.Message}", e);
+        }
+        if (result is null || result.Width <= 0 || result.Height <= 0 || result.Data is null)
+            throw new InvalidDataException($"Not a readable PNG or JPEG image ({encoded.Length} bytes).");
+        var image = new CpuTexture(result.Width, result.Height);
+        var rowBytes = result.Width * 4;
+        for (var row = 0; row < result.Height; row++)
+            Buffer.BlockCopy(result.Data, row * rowBytes, image.Pixels, (result.Height - 1 - row) * rowBytes, rowBytes);
+        return image;
+    }
+
+    /// <summary>Like <see cref="Decode"/>, but gives null instead of throwing.</summary>
+    public static CpuTexture? TryDecode(byte[] encoded)
+    {
+        try
+        {
+            return Decode(encoded);
+        }
+        catch (InvalidDataException)
+        {
+            return null;
+        }
+    }
+}

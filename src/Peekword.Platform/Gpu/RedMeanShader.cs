@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Peekword.Platform.Gpu;
+
+/// <summary>The CPU twin of <see cref="StandardShaders.RedMean"/>: the same taps at 2 × 2 block corners, the same sums.</summary>
+internal sealed class RedMeanShader : ISoftwareShader
+{
+    public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler)
+    {
+        var texture = material.MainTexture;
+        if (texture is null) return new(1, 0, 0, 1);
+        int width = texture.Width, height = texture.Height;
+        int evenW = width - width % 2, evenH = height - height % 2;
+        var size = new Vector2(width, height);
+        var blocks = 0f;
+        for (var y = 0; y < evenH; y += 2)
+        {
+            var row = 0f;
+            for (var x = 0; x < evenW; x += 2) row += sampler.Sample(texture, new Vector2(x + 1, y + 1) / size).X;
+            blocks += row;
+        }
+        var edges = 0f;
+        if (evenW < width)
+            for (var y = 0; y < height; y++) edges += sampler.Fetch(texture, evenW, y).X;
+        if (evenH < height)
+            for (var x = 0; x < evenW; x++) edges += sampler.Fetch(texture, x, evenH).X;
+        return new((blocks * 4f + edges) / (width * height), 0, 0, 1);
+    }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace Peekword.Platform.Gpu;
+
+/// <summary>
+/// The shaders every device knows, as GLSL 330 with their exact C# twins: the scratch brush, the masked
+/// cover, the red-channel mean, a copy, an unlit textured draw, and a compute counter of marked pixels.
+/// GLSL inputs follow raylib's names (vertexPosition, vertexTexCoord, vertexColor, mvp).
+/// </summary>
+public static class StandardShaders
+{
+    /// <summary>The material name under which <see cref="MaskedCover"/> reads the mask.</summary>
+    public const string MaskTextureName = "_MaskTex";
+
+    /// <summary>The kernel of <see cref="CreateMarkedPixelCounter"/> that resets the counter.</summary>
+    public const string CounterInitKernel = "CSInit";
+
+    /// <summary>The kernel of <see cref="CreateMarkedPixelCounter"/> that counts, 8 × 8 threads per group.</summary>
+    public const string CounterMainKernel = "CSMain";
+
+    /// <summary>The texture name that the counting kernel reads.</summary>
+    public const string CounterImageName = "image";
+
+    /// <summary>The buffer name of the counter (one 32-bit element).</summary>
+    public const string CounterBufferName = "compute_buffer";
+
+    /// <summary>The red value from which the counter counts a pixel as marked.</summary>
+    public const float MarkedThreshold = 0.5f;
+
+    /// <summary>The shared vertex shader: passes texture coordinate and colour, transforms by mvp.</summary>
+    public const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string BrushSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(_MainTex, fragTexCoord).a * fragColor.a);
+        }
+        """;
+
+    private const string MaskedCoverSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D _MainTex;
+        uniform sampler2D _MaskTex;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 cover = texture(_MainTex, fragTexCoord) * fragColor;
+            float marked = texture(_MaskTex, fragTexCoord).r;
+            cover.a *= 1.0 - smoothstep(0.1, 0.6, marked);
+            finalColor = cover;
+        }
+        """;
+
+    // A bilinear tap on the shared corner of a 2 x 2 block weighs its four texels equally, so one tap reads
+    // four texels exactly. Eight taps per inner step keep loop counts low (software GL caps a loop near 65,535
+    // iterations per draw); an odd last column or row is fetched texel by texel.
+    private const string RedMeanSource = """
+        #version 330
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 size = textureSize(_MainTex, 0);
+            int evenW = size.x - size.x % 2;
+            int evenH = size.y - size.y % 2;
+            float blocks = 0.0;
+            for (int y = 0; y < evenH; y += 2)
+            {
+                float row = 0.0;
+                int x = 0;
+                for (; x + 16 <= evenW; x += 16)
+                {
+                    row +=
+                        textureLod(_MainTex, vec2(x + 1, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 3, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 5, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 7, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 9, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 11, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 13, y + 1) / vec2(size), 0.0).r +
+                        textureLod(_MainTex, vec2(x + 15, y + 1) / vec2(size), 0.0).r;
+                }
+                for (; x < evenW; x += 2) row += textureLod(_MainTex, vec2(x + 1, y + 1) / vec2(size), 0.0).r;
+                blocks += row;
+            }
+            float edges = 0.0;
+            if (evenW < size.x) for (int y = 0; y < size.y; y++) edges += texelFetch(_MainTex, ivec2(evenW, y), 0).r;
+            if (evenH < size.y) for (int x = 0; x < evenW; x++) edges += texelFetch(_MainTex, ivec2(x, evenH), 0).r;
+            finalColor = vec4((blocks * 4.0 + edges) / float(size.x * size.y), 0.0, 0.0, 1.0);
+        }
+        """;
+
+    private const string CopySource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(_MainTex, fragTexCoord);
+        }
+        """;
+
+    private const string UnlitSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(_MainTex, fragTexCoord) * fragColor;
+        }
+        """;
+
+    /// <summary>Raises the target towards 1 under the alpha of the main texture, all four channels; never lowers a value.</summary>
+    public static Shader Brush { get; } = new("Brush", VertexSource, BrushSource, new BrushShader(), BlendMode.Maximum);
+
+    /// <summary>Draws the main texture and hides it where the red channel of "_MaskTex" is marked, with a soft edge.</summary>
+    public static Shader MaskedCover { get; } = new("MaskedCover", VertexSource, MaskedCoverSource, new MaskedCoverShader(), BlendMode.Alpha);
+
+    /// <summary>Drawn over a 1 × 1 target: writes the mean of the main texture's red channel into red, every texel counted (2 × 2 blocks by exact bilinear taps).</summary>
+    public static Shader RedMean { get; } = new("RedMean", VertexSource, RedMeanSource, new RedMeanShader(), BlendMode.Replace);
+
+    /// <summary>Replaces the target with the main texture, bilinearly filtered.</summary>
+    public static Shader Copy { get; } = new("Copy", VertexSource, CopySource, new CopyShader(), BlendMode.Replace);
+
+    /// <summary>The main texture (white without one) times the vertex colour, alpha blended.</summary>
+    public static Shader Unlit { get; } = new("Unlit", VertexSource, UnlitSource, new UnlitShader(), BlendMode.Alpha);
+
+    /// <summary>Maps x and y from 0 to 1 onto the whole render target (0,0 at its first row).</summary>
+    public static Matrix4x4 UnitSquareProjection { get; } = Matrix4x4.CreateOrthographicOffCenter(0, 1, 0, 1, -1, 1);
+
+    /// <summary>A quad over the unit square: vertices and texture coordinates (0,0), (0,1), (1,1), (1,0), white.</summary>
+    public static Mesh CreateUnitQuad()
+    {
+        var mesh = new Mesh { Name = "UnitQuad" };
+        mesh.SetVertices([new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0)]);
+        mesh.SetUVs([new(0, 0), new(0, 1), new(1, 1), new(1, 0)]);
+        mesh.SetTriangles([0, 1, 2, 2, 3, 0]);
+        mesh.SetColors([Color.White, Color.White, Color.White, Color.White]);
+        return mesh;
+    }
+
+    /// <summary>
+    /// A compute shader counting the pixels of "image" whose red reaches <see cref="MarkedThreshold"/>:
+    /// "CSInit" zeroes "compute_buffer", "CSMain" (8 × 8 threads per group, one per pixel) adds 1 atomically
+    /// per marked pixel, so only whole 8 × 8 blocks of the dispatched groups are counted.
+    /// </summary>
+    public static ComputeShader CreateMarkedPixelCounter() => new("MarkedPixelCounter",
+        new ComputeKernel(CounterInitKernel, (1, 1, 1), static (_, b) => b.Store(CounterBufferName, 0, 0)),
+        new ComputeKernel(CounterMainKernel, (8, 8, 1), static (t, b) =>
+        {
+            var (x, y, _) = t.DispatchThreadId;
+            if (b.Load(CounterImageName, x, y).X >= MarkedThreshold) b.InterlockedAdd(CounterBufferName, 0, 1);
+        }));
+}

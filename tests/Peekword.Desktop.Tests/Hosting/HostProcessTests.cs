@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Peekword.Desktop.Demo;
+using Peekword.Platform.Gpu;
+
+namespace Peekword.Desktop.Tests.Hosting;
+
+/// <summary>The real program, run as a child process: headless without a display, and windowed for a screenshot.</summary>
+public sealed class HostProcessTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("peekword-host").FullName;
+
+    [Fact]
+    public void Headless_RunsItsFramesWithoutADisplay_AndExitsCleanly()
+    {
+        var (exit, output) = Run(withDisplay: false, "--headless", "--frames", "120", "--data-dir", _root);
+
+        Assert.True(exit == 0, output);
+        var debugLog = File.ReadAllText(Path.Combine(_root, "debug.log"));
+        Assert.Contains("Peekword stopped", debugLog);
+        Assert.Equal("", File.ReadAllText(Path.Combine(_root, "error.log")));
+    }
+
+    [Fact]
+    public void Sigterm_EndsTheLoop_AndTheHostStopsCleanly()
+    {
+        var start = Start(withDisplay: false, "--headless", "--data-dir", _root);
+        using var process = Process.Start(start)!;
+        var log = Path.Combine(_root, "debug.log");
+        var deadline = DateTime.UtcNow.AddSeconds(30);
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Peekword starting")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+        Thread.Sleep(300);
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(20)), "the host did not stop after SIGTERM");
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("Peekword stopped", File.ReadAllText(log));
+    }
+
+    [Fact]
+    public void Help_PrintsTheOptions_AndABadOptionFails()
+    {
+        var (exit, output) = Run(withDisplay: false, "--help");
+        Assert.Equal(0, exit);
+        Assert.Contains("--headless", output);
+
+        var (badExit, badOutput) = Run(withDisplay: false, "--frames", "many");
+        Assert.Equal(2, badExit);
+        Assert.Contains("--frames", badOutput);
+    }
+
+    [Fact]
+    public void DemoScreenshot_ShowsTheTitleAndThePicture()
+    {
+        RequireDisplay();
+        var shot = Path.Combine(_root, "shots", "demo.png");
+
+        var (exit, output) = Run(withDisplay: true, "--frames", "30", "--screenshot", shot, "--data-dir", _root);
+
+        Assert.True(exit == 0, output);
+        var image = CpuTexture.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((540, 960), (image.Width, image.Height));
+        // The default window shows the canvas at half scale: canvas (x, y) lands at (270 + x/2, 480 - y/2).
+        var titleInk = 0;
+        for (var x = 170; x < 370; x++)
+            for (var y = 80; y < 115; y++)
+                if (Near(Pixel(image, x, y), DemoSceneBuilder.TitleColor, 0.12f)) titleInk++;
+        Assert.InRange(titleInk, 400, 5000);
+        Assert.True(Near(Pixel(image, 152, 380), DemoTextures.PictureCentre, 0.05f), $"picture centre is {Pixel(image, 152, 380)}");
+        Assert.False(Near(Pixel(image, 387, 380), DemoTextures.PictureCentre, 0.2f), "the scratch cover hides the second picture");
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private static Color Pixel(CpuTexture image, int x, int yFromTop) => image.GetPixel(x, image.Height - 1 - yFromTop);
+
+    private static bool Near(Color a, Color b, float tolerance) =>
+        MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
+
+    private static void RequireDisplay()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
+    }
+
+    private static ProcessStartInfo Start(bool withDisplay, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Peekword.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (!withDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return start;
+    }
+
+    private static (int Exit, string Output) Run(bool withDisplay, params string[] args)
+    {
+        using var process = Process.Start(Start(withDisplay, args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The program did not exit within 60 s.");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
