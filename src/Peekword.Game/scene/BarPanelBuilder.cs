@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using Peekword.Game.Progression;
 using Peekword.Game.Scratch;
+using Peekword.Game.Tuning;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
@@ -34,9 +36,10 @@ public static class BarPanelBuilder
 
         // The two best bands also pay star coins, so their number makes room for the marker beside it.
         float[] labelAt = [Centre(0), Centre(1), Centre(2), 610f, 850f];
+        var rewards = RemoteConfigManager.ScratchEarn;
         var values = new List<TextLabel>();
         for (var i = 0; i < labelAt.Length; i++)
-            values.Add(Widgets.Text(track, "Value" + (i + 1), "", new Vector2(110f, BarHeight - 8f), new Vector2(AlongBar(labelAt[i]), 0),
+            values.Add(Widgets.Text(track, "Value" + (i + 1), i < rewards.Count ? rewards[i].ToString(CultureInfo.InvariantCulture) : "", new Vector2(110f, BarHeight - 8f), new Vector2(AlongBar(labelAt[i]), 0),
                 Theme.Caption + 4f, FontFace.Bold, PaletteRole.OnAccent));
 
         var second = Marker(kit, track, "StarCoinSecond", 700f);

@@ -39,7 +39,7 @@ public static class GameScreenLayout
     public const float TileSize = 126f, TileGap = 14f;
 
     /// <summary>The row of hint and menu buttons.</summary>
-    public static readonly (float Y, float Height) ButtonRow = (-693f, 130f);
+    public static readonly (float Y, float Height) ButtonRow = (-723f, 130f);
 
     /// <summary>A hint or menu button.</summary>
     public static readonly Vector2 RowButton = new(124f, 130f);

@@ -70,11 +70,12 @@ public static class InputPanelBuilder
         var group = grouped ? slot.AddComponent(new VisibilityGroup()) : null;
         var coins = kit.Widgets.IconTile(slot, "Button" + name, ButtonStyle.Primary, size, Vector2.Zero, icon, caption);
 
-        var badge = Widgets.Node("PriceBadge", new Vector2(100f, 46f), new Vector2(size.X / 2f - 30f, size.Y / 2f - 4f), coins.Root);
-        Widgets.Box(badge, PaletteRole.Accent, 23f, shadow: true);
-        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(58f, 40f), new Vector2(-16f, 0),
+        // The price sits on the button's top edge, in the gap above the row.
+        var badge = Widgets.Node("PriceBadge", new Vector2(108f, 44f), new Vector2(0, size.Y / 2f), coins.Root);
+        Widgets.Box(badge, PaletteRole.Accent, 22f, shadow: true);
+        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(62f, 38f), new Vector2(-17f, 0),
             Theme.Caption - 4f, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
-        kit.Widgets.Icon(badge, "Coin", "star_coin", 32f, new Vector2(30f, 0), PaletteRole.OnAccent);
+        kit.Widgets.Icon(badge, "Coin", "star_coin", 32f, new Vector2(33f, 0), PaletteRole.OnAccent);
 
         var rewarded = kit.Widgets.IconTile(slot, "Button" + name + "Rewarded", ButtonStyle.Accent, size, Vector2.Zero, "video", "Hint/Watch");
         rewarded.Root.SetActive(false);

@@ -1,3 +1,5 @@
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Logging;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
@@ -13,6 +15,9 @@ public sealed class SceneArt(Func<string, Sprite?> load)
     /// <summary>Art without pictures: every widget draws its plain shape.</summary>
     public static SceneArt None { get; } = new(_ => null);
 
+    /// <summary>Art read from the PNG files below <paramref name="texturesFolder"/>, made into textures of the installed graphics device.</summary>
+    public static SceneArt FromFolder(string texturesFolder) => new(name => LoadSprite(Path.Combine(texturesFolder, name + ".png")));
+
     /// <summary>The icon <paramref name="name"/> (content/textures/icons/name.png), or null.</summary>
     public Sprite? Icon(string name) => Get("icons/" + name);
 
@@ -21,5 +26,28 @@ public sealed class SceneArt(Func<string, Sprite?> load)
     {
         if (!_cache.TryGetValue(name, out var sprite)) _cache[name] = sprite = load(name);
         return sprite;
+    }
+
+    private static Sprite? LoadSprite(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"No picture at {path}; a plain shape stands in.");
+            return null;
+        }
+        try
+        {
+            if (ImageCodec.TryDecode(File.ReadAllBytes(path)) is not { } pixels)
+            {
+                Log.Error($"Picture {path} could not be decoded; a plain shape stands in.");
+                return null;
+            }
+            return new Sprite(Graphics.Device.CreateTexture(pixels, Path.GetFileNameWithoutExtension(path)));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Picture {path} could not be read: {e.Message}");
+            return null;
+        }
     }
 }
