@@ -56,6 +56,7 @@ public static class DesktopHost
         Preferences.Store = store;
         var content = ContentFolder.Locate();
         Assets.Loader = new FileAssetLoader(content);
+        using var services = GameServiceSetup.Install(options, folders, content);
         using var signals = StopSignals();
         Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
         try
