@@ -93,22 +93,26 @@ public sealed class LayoutRectTweenExtensionsTests
     }
 
     [Fact]
-    public void Path_PassesThroughEveryWaypointInThreeDimensions_AndEndsOnTheLast()
+    public void Path_PassesThroughEveryWaypointInThreeDimensions_AtAnEvenSpeed_AndEndsOnTheLast()
     {
         var flyer = _stage.Add("Flyer").Layout;
         flyer.WorldPosition = new Vector3(-2, -3, 0);
         Vector3[] waypoints = [new(1, 2, 0.5f), new(3, -1, 1), new(4, 1, -0.5f)];
-        flyer.TweenPath(waypoints, 2f).SetEase(Ease.Linear);
+        flyer.TweenPath(waypoints, 2f, resolution: 40).SetEase(Ease.Linear);
         var closest = waypoints.Select(_ => float.MaxValue).ToArray();
+        var steps = new List<float>();
 
         for (var i = 0; i < 480; i++)
         {
+            var before = flyer.WorldPosition;
             _stage.Driver.Frame(1.0 / 240);
+            steps.Add(Vector3.Distance(before, flyer.WorldPosition));
             for (var w = 0; w < waypoints.Length; w++)
                 closest[w] = Math.Min(closest[w], Vector3.Distance(flyer.WorldPosition, waypoints[w]));
         }
 
         Assert.All(closest, d => Assert.True(d < 0.02f, $"the path misses a waypoint by {d}"));
+        Assert.True(steps.Max() < 1.1f * steps.Min(), $"steps vary from {steps.Min()} to {steps.Max()}");
         Assert.True(Vector3.Distance(waypoints[^1], flyer.WorldPosition) < 1e-5f);
     }
 

@@ -81,6 +81,20 @@ public sealed class SequenceTests
         Assert.Equal(points[point], hand.Layout.AnchoredPosition);
     }
 
+    [Fact]
+    public void RestartLoop_PutsEveryNestedTweenBackToItsStart()
+    {
+        var rect = _stage.Add("Box").Layout;
+        _stage.Tweens.Sequence()
+            .Append(rect.TweenAnchorPosX(100, 1f).SetEase(Ease.Linear))
+            .Append(rect.TweenAnchorPosY(100, 1f).SetEase(Ease.Linear))
+            .SetLoops(2);
+
+        _stage.Run(2.5);
+
+        Assert.Equal(new Vector2(50, 0), rect.AnchoredPosition);
+    }
+
     [Theory]
     [InlineData(LoopType.Restart, "start mid end start mid end")]
     [InlineData(LoopType.Yoyo, "start mid end mid start")]
