@@ -77,11 +77,13 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             db.Open();
+            // The schema is checked before anything is written, so a file that is not ours is moved aside untouched.
+            var hasTable = HasValidTable(db);
             var journal = Scalar(db, "PRAGMA journal_mode=WAL") as string;
             if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Preference store {fullPath} runs in journal mode '{journal}' instead of WAL.");
             Scalar(db, "PRAGMA synchronous=NORMAL");
-            EnsureSchema(db);
+            if (!hasTable) Scalar(db, CreateTable);
             return new SqlitePreferenceStore(db, Load(db, fullPath), fullPath, isPersistent: true);
         }
         catch
@@ -99,7 +101,8 @@ public sealed partial class SqlitePreferenceStore
         return new SqlitePreferenceStore(db, [], ":memory:", isPersistent: false);
     }
 
-    private static void EnsureSchema(SqliteConnection db)
+    /// <summary>True when the preferences table exists as it should, false in an empty database; throws for anything else.</summary>
+    private static bool HasValidTable(SqliteConnection db)
     {
         var columns = new List<(string Name, string Type, bool NotNull, bool Key)>();
         using (var info = db.CreateCommand())
@@ -112,12 +115,11 @@ public sealed partial class SqlitePreferenceStore
         if (columns.Count == 0)
         {
             var tables = Convert.ToInt64(Scalar(db, "SELECT count(*) FROM sqlite_master WHERE type = 'table'"), CultureInfo.InvariantCulture);
-            if (tables > 0) throw new InvalidDataException("the database holds other tables and no preferences");
-            Scalar(db, CreateTable);
-            return;
+            return tables == 0 ? false : throw new InvalidDataException("the database holds other tables and no preferences");
         }
-        if (!columns.SequenceEqual(ExpectedColumns))
-            throw new InvalidDataException($"the preferences table has the columns ({string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"))})");
+        return columns.SequenceEqual(ExpectedColumns)
+            ? true
+            : throw new InvalidDataException($"the preferences table has the columns ({string.Join(", ", columns.Select(c => $"{c.Name} {c.Type}"))})");
     }
 
     private static Dictionary<string, PreferenceValue> Load(SqliteConnection db, string fullPath)
