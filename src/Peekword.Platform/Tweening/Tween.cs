@@ -105,14 +105,16 @@ public abstract partial class Tween
     /// <summary>Advances a root tween by one engine step.</summary>
     internal void Step(float scaledDelta, float unscaledDelta)
     {
-        if (!IsPlaying) return;
+        if (_killed) return;
         try
         {
+            // Paused and kept tweens go too, or they would outlive their objects.
             if (HasDestroyedTarget())
             {
                 KillNow();
                 return;
             }
+            if (!IsPlaying) return;
             double delta = IgnoreTimeScale ? unscaledDelta : scaledDelta;
             if (_delayElapsed < DelaySeconds)
             {

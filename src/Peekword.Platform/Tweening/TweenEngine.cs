@@ -61,6 +61,8 @@ public sealed class TweenEngine
     /// <summary>Kills every tween (outside sequences) whose target is <paramref name="target"/>; returns how many.</summary>
     public int Kill(object target, bool complete = false)
     {
+        // Tweens without a target are nobody's to kill by target.
+        if (target is null) return 0;
         var killed = 0;
         // Tweens that completion callbacks create on the way are not this call's business.
         var count = _tweens.Count;
@@ -77,6 +79,7 @@ public sealed class TweenEngine
     /// <summary>True while a tween (outside sequences) with <paramref name="target"/> is alive, playing or paused.</summary>
     public bool IsTweening(object target)
     {
+        if (target is null) return false;
         foreach (var tween in _tweens)
             if (tween.Parent is null && tween.IsActive && Equals(tween.Target, target)) return true;
         return false;

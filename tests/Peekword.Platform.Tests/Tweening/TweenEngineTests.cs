@@ -46,11 +46,14 @@ public sealed class TweenEngineTests
         a.TweenAnchorPosX(100, 1f);
         var paused = a.TweenScale(2f, 1f).Pause();
         var other = b.TweenAnchorPosX(100, 1f);
+        var untargeted = _stage.Tweens.DelayedCall(5f, () => { });
         _stage.Run(0.25);
 
         Assert.True(_stage.Tweens.IsTweening(a));
-        Assert.Equal(2, _stage.Tweens.PlayingCount);
+        Assert.Equal(3, _stage.Tweens.PlayingCount);
 
+        Assert.Equal(0, _stage.Tweens.Kill(null!));
+        Assert.True(untargeted.IsActive);
         Assert.Equal(2, _stage.Tweens.Kill(a));
         Assert.False(_stage.Tweens.IsTweening(a));
         Assert.False(paused.IsActive);
@@ -93,7 +96,7 @@ public sealed class TweenEngineTests
         Assert.Equal(0f, a.AnchoredPosition.X);
     }
 
-    public static TheoryData<string> DestroyedTargets => ["layout", "visibility group", "image", "sequence child"];
+    public static TheoryData<string> DestroyedTargets => ["layout", "visibility group", "image", "sequence child", "kept and paused"];
 
     [Theory]
     [MemberData(nameof(DestroyedTargets))]
@@ -107,6 +110,7 @@ public sealed class TweenEngineTests
             "layout" => doomed.Layout.TweenAnchorPosX(100, 1f),
             "visibility group" => group.TweenFade(0f, 1f),
             "image" => image.TweenFill(0f, 1f),
+            "kept and paused" => doomed.Layout.TweenAnchorPosX(100, 1f).SetAutoKill(false).Pause(),
             _ => (Tween)_stage.Tweens.Sequence().AppendInterval(0.25f).Append(doomed.Layout.TweenAnchorPosX(100, 1f)),
         };
         var completed = false;
