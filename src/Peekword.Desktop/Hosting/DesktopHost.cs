@@ -51,11 +51,11 @@ public static class DesktopHost
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         using var fileLog = new FileLogSink(folders.Data);
         Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning));
-        // The SQLite store replaces this one once it lands: open it on folders.Data here.
-        var store = new MemoryPreferenceStore();
+        using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
         Preferences.Store = store;
         var content = ContentFolder.Locate();
         Assets.Loader = new FileAssetLoader(content);
+        using var services = GameServiceSetup.Install(options, folders, content);
         using var signals = StopSignals();
         Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
         try

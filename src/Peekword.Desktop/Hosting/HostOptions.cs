@@ -14,6 +14,8 @@ internal sealed record HostOptions
           --screenshot PATH   save a PNG of the window when exiting
           --size WxH          open the window at W x H pixels (default 540x960, at least 360x640)
           --headless          run the same loop without a window (software GPU, no sound); use with --frames
+          --server URL        the companion web service's base address (default: content/settings.json)
+          --offline           behave as a device without a network connection
           --verbose           write debug lines to standard error
           --help              show this help
         """;
@@ -30,6 +32,10 @@ internal sealed record HostOptions
 
     public bool Verbose { get; init; }
 
+    public string? Server { get; init; }
+
+    public bool Offline { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
@@ -44,6 +50,8 @@ internal sealed record HostOptions
                 "--help" or "-h" => options with { Help = true },
                 "--headless" => options with { Headless = true },
                 "--verbose" => options with { Verbose = true },
+                "--offline" => options with { Offline = true },
+                "--server" => options with { Server = Address(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
                 "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
@@ -60,6 +68,11 @@ internal sealed record HostOptions
             throw new FormatException($"Option '{args[i]}' needs a value.");
         return args[++i];
     }
+
+    private static string Address(string text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https"
+            ? text
+            : throw new FormatException($"--server needs an http or https address, not '{text}'.");
 
     private static (int, int) Size(string text)
     {

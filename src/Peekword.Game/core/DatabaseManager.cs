@@ -18,7 +18,12 @@ public sealed class DatabaseManager : CustomBehaviour
         var q = Questions[ID - 1];
         return languageCode switch
         {
-            "tr" => q.tr, "en" => q.en, "fr" => q.fr, "es" => q.es, "de" => q.de, "it" => q.it,
+            "tr" => q.tr,
+            "en" => q.en,
+            "fr" => q.fr,
+            "es" => q.es,
+            "de" => q.de,
+            "it" => q.it,
             _ => throw new InvalidOperationException("Question Not Found"),
         };
     }
@@ -29,8 +34,12 @@ public sealed class DatabaseManager : CustomBehaviour
         var q = Questions[ID - 1];
         return languageCode switch
         {
-            "tr" => q.category_tr, "en" => q.category_en, "fr" => q.category_fr,
-            "es" => q.category_es, "de" => q.category_de, "it" => q.category_it,
+            "tr" => q.category_tr,
+            "en" => q.category_en,
+            "fr" => q.category_fr,
+            "es" => q.category_es,
+            "de" => q.category_de,
+            "it" => q.category_it,
             _ => throw new InvalidOperationException("Hint Not Found"),
         };
     }

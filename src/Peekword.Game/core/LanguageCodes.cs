@@ -8,7 +8,12 @@ public static class LanguageCodes
     /// <summary>The code of <paramref name="languageName"/>; any other name, and no language, give "en".</summary>
     public static string Of(string languageName) => languageName switch
     {
-        "Turkish" => "tr", "English" => "en", "Spanish" => "es", "French" => "fr", "German" => "de", "Italian" => "it",
+        "Turkish" => "tr",
+        "English" => "en",
+        "Spanish" => "es",
+        "French" => "fr",
+        "German" => "de",
+        "Italian" => "it",
         _ => "en",
     };
 

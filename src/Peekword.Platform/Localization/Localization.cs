@@ -23,7 +23,12 @@ public static class Localization
 
     private static readonly Dictionary<string, string> Codes = new()
     {
-        ["tr"] = "Turkish", ["en"] = "English", ["es"] = "Spanish", ["it"] = "Italian", ["de"] = "German", ["fr"] = "French",
+        ["tr"] = "Turkish",
+        ["en"] = "English",
+        ["es"] = "Spanish",
+        ["it"] = "Italian",
+        ["de"] = "German",
+        ["fr"] = "French",
     };
 
     private static Dictionary<string, IReadOnlyDictionary<string, string>> _tables = [];

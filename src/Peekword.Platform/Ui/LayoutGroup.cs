@@ -92,9 +92,15 @@ public abstract class LayoutGroup : Component
 
     private static (float X, float Y) Fractions(TextAlign a) => a switch
     {
-        TextAlign.TopLeft => (0, 1), TextAlign.Top => (0.5f, 1), TextAlign.TopRight => (1, 1),
-        TextAlign.Left => (0, 0.5f), TextAlign.Center => (0.5f, 0.5f), TextAlign.Right => (1, 0.5f),
-        TextAlign.BottomLeft => (0, 0), TextAlign.Bottom => (0.5f, 0), _ => (1, 0),
+        TextAlign.TopLeft => (0, 1),
+        TextAlign.Top => (0.5f, 1),
+        TextAlign.TopRight => (1, 1),
+        TextAlign.Left => (0, 0.5f),
+        TextAlign.Center => (0.5f, 0.5f),
+        TextAlign.Right => (1, 0.5f),
+        TextAlign.BottomLeft => (0, 0),
+        TextAlign.Bottom => (0.5f, 0),
+        _ => (1, 0),
     };
 }
 

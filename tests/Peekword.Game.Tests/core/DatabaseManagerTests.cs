@@ -7,9 +7,19 @@ public sealed class DatabaseManagerTests : GameTestContext
 {
     private static QuestionData Q(int id) => new()
     {
-        ID = id, tr = $"TR{id}", en = $"EN{id}", es = $"ES{id}", it = $"IT{id}", de = $"DE{id}", fr = $"FR{id}",
-        category_tr = $"cTR{id}", category_en = $"cEN{id}", category_es = $"cES{id}",
-        category_it = $"cIT{id}", category_de = $"cDE{id}", category_fr = $"cFR{id}",
+        ID = id,
+        tr = $"TR{id}",
+        en = $"EN{id}",
+        es = $"ES{id}",
+        it = $"IT{id}",
+        de = $"DE{id}",
+        fr = $"FR{id}",
+        category_tr = $"cTR{id}",
+        category_en = $"cEN{id}",
+        category_es = $"cES{id}",
+        category_it = $"cIT{id}",
+        category_de = $"cDE{id}",
+        category_fr = $"cFR{id}",
     };
 
     private readonly DatabaseManager _bank = new() { Questions = [.. Enumerable.Range(1, 505).Select(Q)] };

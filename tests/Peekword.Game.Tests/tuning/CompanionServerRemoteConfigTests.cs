@@ -1,8 +1,8 @@
+using Microsoft.Extensions.Logging;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.RemoteConfig;
-using Microsoft.Extensions.Logging;
 using Peekword.Server;
 
 namespace Peekword.Game.Tests.Tuning;

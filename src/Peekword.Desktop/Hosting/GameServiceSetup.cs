@@ -1,0 +1,42 @@
+using System.Globalization;
+using Peekword.Game.Core;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Services;
+using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Storage;
+
+namespace Peekword.Desktop.Hosting;
+
+/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, remote configuration, phrases.</summary>
+internal static class GameServiceSetup
+{
+    /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
+    public static IDisposable Install(HostOptions options, DataFolders folders, string content)
+    {
+        var settings = DeploymentSettings.Load(Path.Combine(content, "settings.json"));
+        if (options.Server is { } server) settings = settings with { WebBaseAddress = server };
+        DeploymentSettings.Current = settings;
+
+        Clock.Current = new SystemClock();
+        Network.Reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+        var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
+        Http.Client = options.Offline ? new OfflineHttpClient() : http;
+        Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => DateTime.UtcNow);
+        var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
+            settings.RemoteServicesAvailable);
+        RemoteConfig.Service = remote;
+
+        Localization.LoadTables(Path.Combine(content, "localization"));
+        Localization.SelectInitialLanguage(Preferences.Store, CultureInfo.CurrentUICulture);
+        return new Owned(remote, http);
+    }
+
+    private sealed class Owned(params IDisposable[] items) : IDisposable
+    {
+        public void Dispose()
+        {
+            foreach (var item in items) item.Dispose();
+        }
+    }
+}

@@ -1,0 +1,158 @@
+using Microsoft.Data.Sqlite;
+using Peekword.Platform.Logging;
+
+namespace Peekword.Platform.Storage;
+
+/// <summary>
+/// The preference store on disk: one SQLite table
+/// <c>prefs(key TEXT PRIMARY KEY, kind INTEGER NOT NULL, int_value INTEGER, float_value REAL, text_value TEXT)</c>
+/// in WAL mode with synchronous NORMAL. <c>kind</c> is a <see cref="PreferenceKind"/>; an int lives in
+/// <c>int_value</c>, a string in <c>text_value</c>, and a float in <c>int_value</c> as its IEEE-754 bits
+/// (the value read back, so every float returns bit for bit) with a readable copy in <c>float_value</c>.
+/// Reads come from a copy in memory loaded at open; every write is committed at once, so a killed
+/// process loses nothing written. Main thread only.
+/// </summary>
+public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
+{
+    private readonly SqliteConnection _db;
+    private readonly Dictionary<string, PreferenceValue> _values;
+    private readonly SqliteCommand _upsert;
+    private readonly SqliteCommand _delete;
+    private readonly SqliteParameter _key;
+    private readonly SqliteParameter _kind;
+    private readonly SqliteParameter _int;
+    private readonly SqliteParameter _float;
+    private readonly SqliteParameter _text;
+    private readonly SqliteParameter _deleteKey;
+    private bool _disposed;
+
+    private SqlitePreferenceStore(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath, bool isPersistent)
+    {
+        _db = db;
+        _values = values;
+        FilePath = filePath;
+        IsPersistent = isPersistent;
+        _upsert = db.CreateCommand();
+        _upsert.CommandText =
+            "INSERT INTO prefs(key, kind, int_value, float_value, text_value) VALUES($key, $kind, $int, $float, $text) " +
+            "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, int_value = excluded.int_value, " +
+            "float_value = excluded.float_value, text_value = excluded.text_value";
+        _key = _upsert.Parameters.Add("$key", SqliteType.Text);
+        _kind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
+        _int = _upsert.Parameters.Add("$int", SqliteType.Integer);
+        _float = _upsert.Parameters.Add("$float", SqliteType.Real);
+        _text = _upsert.Parameters.Add("$text", SqliteType.Text);
+        _upsert.Prepare();
+        _delete = db.CreateCommand();
+        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
+        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
+        _delete.Prepare();
+    }
+
+    /// <summary>The database file; an in-memory store when the file could not be used at all.</summary>
+    public string FilePath { get; }
+
+    /// <summary>False when opening fell back to memory, so nothing written outlives the process.</summary>
+    public bool IsPersistent { get; }
+
+    /// <inheritdoc/>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    /// <inheritdoc/>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    /// <inheritdoc/>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+
+    /// <inheritdoc/>
+    public void SetInt(string key, int value) => Write(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc/>
+    public void SetFloat(string key, float value) => Write(key, PreferenceValue.Of(value));
+
+    /// <inheritdoc/>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Write(key, PreferenceValue.Of(value));
+    }
+
+    /// <inheritdoc/>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <inheritdoc/>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _values.Remove(key);
+        try
+        {
+            _deleteKey.Value = key;
+            _delete.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preference '{key}' could not be deleted from {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Checkpoints the write-ahead log into the database file and syncs it to disk.</summary>
+    public void Flush()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!IsPersistent) return;
+        try
+        {
+            using var checkpoint = _db.CreateCommand();
+            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
+            using var result = checkpoint.ExecuteReader();
+            if (result.Read() && result.GetInt64(0) != 0)
+                Log.Warning($"Preference store {FilePath}: the checkpoint was blocked by another connection; the log stays on disk.");
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preference store {FilePath} could not be flushed: {e.Message}");
+        }
+    }
+
+    /// <summary>Closes the database; reads keep answering from memory, writes throw.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _upsert.Dispose();
+        _delete.Dispose();
+        _db.Dispose();
+    }
+
+    private void Write(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // The game keeps the value for this run even if the disk refuses it.
+        _values[key] = value;
+        try
+        {
+            _key.Value = key;
+            _kind.Value = (long)value.Kind;
+            _int.Value = value.Kind switch
+            {
+                PreferenceKind.Int => value.Int,
+                PreferenceKind.Float => BitConverter.SingleToInt32Bits(value.Float),
+                _ => DBNull.Value,
+            };
+            // SQLite stores NaN as NULL; the bits above keep it anyway.
+            _float.Value = value.Kind == PreferenceKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
+            _text.Value = value.Kind == PreferenceKind.String ? value.Text : DBNull.Value;
+            _upsert.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preference '{key}' could not be stored in {FilePath}: {e.Message}");
+        }
+    }
+}
