@@ -10,9 +10,10 @@ namespace Peekword.Desktop.Rendering;
 /// <summary>
 /// Draws the stage into the window: depth first, parents before children, children in order (the
 /// event system's hit order, later siblings on top), inactive objects skipped, each graphic through its
-/// object's transform and the letterboxed canvas scale.
+/// object's transform and the letterboxed canvas scale. With a <paramref name="target"/> it draws into
+/// that render target instead of the window (screenshots of a chosen size in tests).
 /// </summary>
-internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts) : IStageRenderer
+internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts, GlRenderTarget? target = null) : IStageRenderer
 {
     private static readonly Raylib_cs.Color Bars = new(12, 12, 16, 255);
 
@@ -21,7 +22,8 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
 
     public void Render(Stage stage)
     {
-        Raylib.BeginDrawing();
+        if (target is null) Raylib.BeginDrawing();
+        else Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(Bars);
         Rlgl.DisableBackfaceCulling();
         Visit(stage.Root, stage.ScreenSize);
@@ -29,7 +31,11 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         Rlgl.EnableBackfaceCulling();
     }
 
-    public void Present() => Raylib.EndDrawing();
+    public void Present()
+    {
+        if (target is null) Raylib.EndDrawing();
+        else Raylib.EndTextureMode();
+    }
 
     private void Visit(DisplayObject node, Vector2 screenSize)
     {

@@ -108,5 +108,6 @@ public sealed partial class GameManager : CustomBehaviour
         GeneratedStarCount = 0;
         GeneratedCoinCount = 0;
         AnswerManager.ClearStaticState();
+        MessageHandler.ClearInstance();
     }
 }

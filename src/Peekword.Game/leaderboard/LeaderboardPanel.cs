@@ -1,6 +1,7 @@
 using System.Numerics;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Tweening;
 
 namespace Peekword.Game.Leaderboard;
 
@@ -45,6 +46,9 @@ public sealed class LeaderboardPanel : UIPanel
 
     /// <summary>Rival scores, highest first; entry r − 1 is the score of rank r.</summary>
     public List<int> SortedList { get; set; } = [];
+
+    /// <summary>The running scroll animation, if any.</summary>
+    public Tween? ScrollerTween { get; set; }
 
     /// <summary>The panel was opened after a level result.</summary>
     public bool FromResultPanel { get; set; }

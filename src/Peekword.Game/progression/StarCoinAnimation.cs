@@ -1,4 +1,5 @@
 using Peekword.Platform.Scene;
+using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Progression;
@@ -21,6 +22,9 @@ public sealed class StarCoinAnimation : Component
 
     /// <summary>The marker's own visibility group, looked up on first use.</summary>
     public VisibilityGroup? VisibilityGroup => visibilityGroup ??= Owner.GetComponent<VisibilityGroup>();
+
+    /// <summary>The marker's prepared, paused animation.</summary>
+    public Sequence? mySequence { get; set; }
 
     /// <summary>True while the marker's visibility group accepts input.</summary>
     public bool IsVisible => VisibilityGroup is { BlocksInput: true };

@@ -17,7 +17,7 @@ public static class BuyLetterConfirmBuilder
     public static DisplayObject Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(null, "BuyLetterConfirm", new Vector2(880f, 900f), "BuyLetterConfirm/Title", closable: false);
+        var overlay = w.Overlay(null, "BuyLetterConfirm", new Vector2(880f, 900f), "BuyLetterConfirm/Title", closable: false, escapeCloses: true);
         // Not a panel: it shows by being active, so its group stays open.
         var group = overlay.Root.GetComponent<VisibilityGroup>()!;
         group.Alpha = 1;

@@ -22,6 +22,7 @@ public static class GameSceneBuilder
         DisplaySettings.ApplyTextSize();
         var canvasObject = new DisplayObject("MainCanvas") { Layout = { Size = Canvas.ReferenceSize } };
         var canvas = canvasObject.AddComponent(new Canvas());
+        canvasObject.AddComponent(new EscapeCloser());
         var tuning = new RemoteConfigManager();
         var kit = new SceneKit(new Widgets(content.Art), canvasObject, content, tuning);
 
@@ -41,6 +42,7 @@ public static class GameSceneBuilder
         var (stars, starCoins) = FlyLayersBuilder.Build(kit, screen.Hud);
         var loading = LoadingPanelBuilder.Build(kit);
         var toast = ToastBuilder.Build(kit);
+        toast.Root.AddComponent(new MessageHandler { MessageGO = toast.MessageGO, text = toast.Text });
 
         var gamePanel = screen.Root.AddComponent(new GamePanel
         {

@@ -21,7 +21,7 @@ public static class LeaderboardPanelBuilder
     public static LeaderboardPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "LeaderboardPanel", new Vector2(960f, 1560f), "LeaderboardMenu/Title", closable: false);
+        var overlay = w.Overlay(kit.Canvas, "LeaderboardPanel", new Vector2(960f, 1560f), "LeaderboardMenu/Title", closable: false, escapeCloses: true);
         var card = overlay.Card;
         var window = Widgets.Node("Window", new Vector2(RowSize.X, Rows * RowSize.Y + (Rows - 1) * RowGap), new Vector2(0, 60f), card);
         var scroller = new DisplayObject("Scroller")

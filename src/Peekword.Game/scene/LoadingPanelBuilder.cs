@@ -15,6 +15,7 @@ public static class LoadingPanelBuilder
     {
         var root = Widgets.Fill("LoadingPanel", kit.Canvas);
         root.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
+        root.AddComponent(new ModalOverlay());
         Widgets.Plain(Widgets.Fill("Background", root), PaletteRole.Brand).RaycastTarget = true;
         Widgets.Text(root, "Title", "Peekword", new Vector2(900f, 180f), new Vector2(0, 260f), 140f, FontFace.Bold, PaletteRole.OnPrimary);
 

@@ -18,7 +18,7 @@ public static class RateUsPanelBuilder
     public static RateUsPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "RateUsPanel", new Vector2(920f, 880f), null, closable: false);
+        var overlay = w.Overlay(kit.Canvas, "RateUsPanel", new Vector2(920f, 880f), null, closable: false, escapeCloses: true);
         var card = overlay.Card;
 
         var rateTitle = Widgets.Title(card, "RateMenu/Title", besideClose: false, "RateTitle").Label.Owner;

@@ -12,7 +12,7 @@ public static class StatisticsInvitationBuilder
     public static StatisticsTutorialPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(null, "StatisticsInvitation", new Vector2(880f, 860f), "StatsInvite/Title", closable: false);
+        var overlay = w.Overlay(null, "StatisticsInvitation", new Vector2(880f, 860f), "StatsInvite/Title", closable: false, escapeCloses: true);
         var card = overlay.Card;
         w.Icon(card, "Icon", "statistics", 170f, new Vector2(0, 200f));
         Widgets.Phrase(card, "Text", "StatsInvite/Text", new Vector2(780f, 150f), new Vector2(0, 20f), Theme.Body, wrap: true);

@@ -177,13 +177,15 @@ public sealed class Widgets(SceneArt art)
     /// <summary>
     /// A modal overlay: a full-screen root (built closed: invisible, letting input through), a dimmed
     /// backdrop that catches touches meant for what lies beneath, and a centred card with its title.
+    /// Escape closes it when it has a close button, unless <paramref name="escapeCloses"/> says otherwise.
     /// </summary>
-    public OverlayParts Overlay(DisplayObject? canvas, string name, Vector2 cardSize, string? titlePhrase, bool closable)
+    public OverlayParts Overlay(DisplayObject? canvas, string name, Vector2 cardSize, string? titlePhrase, bool closable, bool? escapeCloses = null)
     {
         var root = new DisplayObject(name);
         root.Layout.Stretch();
         root.SetParent(canvas);
         root.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
+        root.AddComponent(new ModalOverlay { EscapeCloses = escapeCloses ?? closable });
         var dim = Fill("Dim", root);
         Plain(dim, PaletteRole.Dim).RaycastTarget = true;
         var card = Panel("Card", cardSize, Vector2.Zero, root);

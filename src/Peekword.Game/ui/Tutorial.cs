@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Ui;
@@ -19,6 +20,9 @@ public sealed class Tutorial : Component
     /// <summary>The answer phase has begun.</summary>
     public bool AnimatedAnswerStart { get; set; }
 
+    /// <summary>The hand animation that runs now.</summary>
+    public Sequence? mySequence { get; set; }
+
     /// <summary>World positions of the tiles that spell the answer, in answer order; null until the answer phase.</summary>
     public List<Vector3>? vectors { get; set; }
 
@@ -26,6 +30,7 @@ public sealed class Tutorial : Component
     protected override Component CloneForCopy()
     {
         var copy = (Tutorial)base.CloneForCopy();
+        copy.mySequence = null;
         copy.vectors = vectors is null ? null : [.. vectors];
         return copy;
     }

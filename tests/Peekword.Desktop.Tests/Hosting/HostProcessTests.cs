@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Peekword.Desktop.Demo;
+using Peekword.Game.Scene;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Hosting;
@@ -17,7 +17,9 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(exit == 0, output);
         var debugLog = File.ReadAllText(Path.Combine(_root, "debug.log"));
         Assert.Contains("Peekword stopped", debugLog);
-        Assert.Equal("", File.ReadAllText(Path.Combine(_root, "error.log")));
+        // No companion service runs here, so the remote configuration is missed; nothing else may go wrong.
+        var errors = File.ReadAllLines(Path.Combine(_root, "error.log")).Where(l => l.Length > 0);
+        Assert.All(errors, line => Assert.EndsWith("RemoteConfigNotFetched", line));
     }
 
     [Fact]
@@ -50,24 +52,21 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
-    public void DemoScreenshot_ShowsTheTitleAndThePicture()
+    public void Screenshot_ShowsTheGameScreen()
     {
         RequireDisplay();
-        var shot = Path.Combine(_root, "shots", "demo.png");
+        var shot = Path.Combine(_root, "shots", "game.png");
 
-        var (exit, output) = Run(withDisplay: true, "--frames", "30", "--screenshot", shot, "--data-dir", _root);
+        var (exit, output) = Run(withDisplay: true, "--frames", "60", "--offline", "--screenshot", shot, "--data-dir", _root);
 
         Assert.True(exit == 0, output);
         var image = CpuTexture.Decode(File.ReadAllBytes(shot));
         Assert.Equal((540, 960), (image.Width, image.Height));
         // The default window shows the canvas at half scale: canvas (x, y) lands at (270 + x/2, 480 - y/2).
-        var titleInk = 0;
-        for (var x = 170; x < 370; x++)
-            for (var y = 80; y < 115; y++)
-                if (Near(Pixel(image, x, y), DemoSceneBuilder.TitleColor, 0.12f)) titleInk++;
-        Assert.InRange(titleInk, 400, 5000);
-        Assert.True(Near(Pixel(image, 152, 380), DemoTextures.PictureCentre, 0.05f), $"picture centre is {Pixel(image, 152, 380)}");
-        Assert.False(Near(Pixel(image, 387, 380), DemoTextures.PictureCentre, 0.2f), "the scratch cover hides the second picture");
+        Assert.True(Near(Pixel(image, 4, 940), Palette.Standard[PaletteRole.Background], 0.03f), $"background is {Pixel(image, 4, 940)}");
+        Assert.True(Near(Pixel(image, 24, 29), Color.White, 0.03f), $"the level counter's pill is {Pixel(image, 24, 29)}");
+        var cover = Pixel(image, 270, 369);
+        Assert.False(Near(cover, Palette.Standard[PaletteRole.Background], 0.1f), $"the cover is {cover}");
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

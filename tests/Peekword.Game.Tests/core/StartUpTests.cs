@@ -19,7 +19,7 @@ public sealed class StartUpTests : GameTestContext
         var gate = new TaskCompletionSource();
         var gated = new GatedRemoteConfig(Remote, gate.Task);
         RemoteConfig.Service = gated;
-        var gameManager = MinimalScene.Build(Driver.Stage);
+        var gameManager = TestScene.Build(Driver.Stage);
 
         Driver.Frames(5);
         Assert.True(gameManager.LoadingPanel.IsShown);
@@ -28,7 +28,7 @@ public sealed class StartUpTests : GameTestContext
         Assert.All(gameManager.ManagersInStartUpOrder, m => Assert.False(m.HasGameManager));
 
         gate.SetResult();
-        MinimalScene.RunUntilStarted(Driver, gameManager);
+        TestScene.RunUntilStarted(Driver, gameManager);
 
         Assert.Equal(
             [typeof(DatabaseManager), typeof(GameServiceManager), typeof(UIManager), typeof(SoundManager), typeof(AdsManager),
@@ -44,9 +44,9 @@ public sealed class StartUpTests : GameTestContext
     public void UnavailableServices_AreLogged_AnalyticsStaysOff_AndTheGameStartsOnTheDefaults()
     {
         Remote.Status = DependencyStatus.UnavailableMissing;
-        var gameManager = MinimalScene.Build(Driver.Stage);
+        var gameManager = TestScene.Build(Driver.Stage);
 
-        MinimalScene.RunUntilStarted(Driver, gameManager);
+        TestScene.RunUntilStarted(Driver, gameManager);
 
         Assert.False(RemoteConfigManager.initialized);
         Assert.False(AnalyticsEvents.Enabled);
@@ -59,9 +59,9 @@ public sealed class StartUpTests : GameTestContext
     public void SuccessfulFetch_AppliesTheServersValues_InTheSameLaunch()
     {
         Remote.ServerValues["ScratchMax"] = 3L;
-        var gameManager = MinimalScene.Build(Driver.Stage);
+        var gameManager = TestScene.Build(Driver.Stage);
 
-        MinimalScene.RunUntilStarted(Driver, gameManager);
+        TestScene.RunUntilStarted(Driver, gameManager);
 
         Assert.Equal(3f, RemoteConfigManager.ScratchMax);
         Assert.Equal(TimeSpan.Zero, Remote.LastCacheExpiration);
@@ -75,9 +75,9 @@ public sealed class StartUpTests : GameTestContext
     {
         Remote.FailFetch = true;
         Reachability.IsReachable = reachable;
-        var gameManager = MinimalScene.Build(Driver.Stage);
+        var gameManager = TestScene.Build(Driver.Stage);
 
-        MinimalScene.RunUntilStarted(Driver, gameManager);
+        TestScene.RunUntilStarted(Driver, gameManager);
 
         Assert.Contains("RemoteConfigNotFetched", Logs.Errors);
         var parameters = Assert.Single(AnalyticsEvents.Named("RemoteConfigNotFetched"));
@@ -90,9 +90,9 @@ public sealed class StartUpTests : GameTestContext
     {
         Remote.FailActivate = true;
         Remote.Activated["ScratchMax"] = "2";
-        var gameManager = MinimalScene.Build(Driver.Stage);
+        var gameManager = TestScene.Build(Driver.Stage);
 
-        MinimalScene.RunUntilStarted(Driver, gameManager);
+        TestScene.RunUntilStarted(Driver, gameManager);
 
         Assert.Equal(2f, RemoteConfigManager.ScratchMax);
         Assert.DoesNotContain("RemoteConfigNotFetched", Logs.Errors);

@@ -1,11 +1,13 @@
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Storage;
+using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
 
 namespace Peekword.Game.Tests.Support;
@@ -46,6 +48,8 @@ public class GameTestContext : IDisposable
     public virtual void Dispose()
     {
         GameManager.ClearStaticState();
+        DisplaySettings.ClearSubscribers();
+        TextLabel.GlobalScale = 1f;
         L.Reset();
         GC.SuppressFinalize(this);
     }

@@ -36,9 +36,9 @@ public sealed class CompanionServerRemoteConfigTests : GameTestContext
             using var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
             using var config = new HttpRemoteConfig(http, server.BaseAddress.ToString(), Path.Combine(_folder, "cache.db"));
             RemoteConfig.Service = config;
-            var gameManager = MinimalScene.Build(Driver.Stage);
+            var gameManager = TestScene.Build(Driver.Stage);
 
-            MinimalScene.RunUntilStarted(Driver, gameManager);
+            TestScene.RunUntilStarted(Driver, gameManager);
 
             Assert.Equal(3f, RemoteConfigManager.ScratchMax);
             Assert.False(RemoteConfigManager.FakeLeaderboard);

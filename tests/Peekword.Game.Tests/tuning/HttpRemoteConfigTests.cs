@@ -21,8 +21,8 @@ public sealed class HttpRemoteConfigTests : GameTestContext
         RemoteConfigManager.ResetToBuiltInDefaults();
         using var config = new HttpRemoteConfig(http, "http://127.0.0.1:5080", Path.Combine(_folder, "remote-config.db"));
         RemoteConfig.Service = config;
-        var gameManager = MinimalScene.Build(Driver.Stage);
-        MinimalScene.RunUntilStarted(Driver, gameManager);
+        var gameManager = TestScene.Build(Driver.Stage);
+        TestScene.RunUntilStarted(Driver, gameManager);
     }
 
     [Fact]

@@ -1,0 +1,33 @@
+using Peekword.Game.Core;
+using Peekword.Game.Scene;
+using Peekword.Platform.Scene;
+
+namespace Peekword.Game.Tests.Support;
+
+/// <summary>The real game scene on a test stage, from the repository's content folder, without pictures.</summary>
+public static class TestScene
+{
+    /// <summary>The repository's content folder.</summary>
+    public static string ContentRoot { get; } = Path.Combine(RepositoryRoot(), "content");
+
+    public static GameManager Build(Stage stage, SceneContent? content = null) =>
+        GameSceneBuilder.Build(stage, content ?? new SceneContent(ContentRoot));
+
+    /// <summary>Runs frames until the start-up has initialised every manager, or fails after a few seconds of frames.</summary>
+    public static void RunUntilStarted(StageDriver driver, GameManager gameManager)
+    {
+        for (var i = 0; i < 600 && !gameManager.IsStarted; i++)
+        {
+            Thread.Sleep(1);
+            driver.Frame();
+        }
+        Assert.True(gameManager.IsStarted, "the start-up did not finish");
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Peekword.slnx"))) return folder.FullName;
+        throw new DirectoryNotFoundException($"no Peekword.slnx above {AppContext.BaseDirectory}");
+    }
+}
