@@ -69,7 +69,8 @@ internal sealed class ImagePainter(GlGraphicsDevice device)
         if (fill.A <= 0 && box.OutlineWidth <= 0) return;
         var (min, size) = box.Layout.LocalRect;
         var segments = Segments(box.CornerRadius + box.ShadowOffset, toScreen);
-        var opacity = fill.A / Math.Max(box.Color.A * box.Tint.A, 1e-6f);
+        // The groups' opacity, taken directly: dividing it out of the fill fails for a ring whose fill is clear.
+        var opacity = VisibilityGroup.EffectiveAlpha(box.Owner);
         if (box.ShadowOffset > 0)
         {
             var shadow = box.ShadowColor.WithAlpha(box.ShadowColor.A * opacity);

@@ -17,7 +17,7 @@ public static class AnswerRowBuilder
     {
         var (y, height) = GameScreenLayout.AnswerRow;
         var row = Widgets.Node("AnswerBoxes", new Vector2(GameScreenLayout.Width, height), new Vector2(0, y), screen);
-        // Twelve boxes fit the row; a longer answer shrinks them all alike instead of running off the screen.
+        // Up to eight boxes keep their full size; a longer answer shrinks them all alike instead of running off the screen.
         row.AddComponent(new HorizontalLayoutGroup { Spacing = BoxGap, ShrinkToFit = true });
         return (row, Template());
     }
@@ -25,12 +25,12 @@ public static class AnswerRowBuilder
     private static AnswerButton Template()
     {
         var box = Widgets.Node("AnswerBox", GameScreenLayout.AnswerBox);
-        var look = Widgets.Box(box, PaletteRole.Slot, 18f);
+        var look = Widgets.Box(box, PaletteRole.Slot, Theme.TileRadius);
         look.RaycastTarget = true;
         box.AddComponent(new Button { TargetGraphic = look });
         box.AddComponent(new VisibilityGroup());
         // The answer check colours the letter itself: black, or red after a wrong answer.
-        Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(6f, 12f), Vector2.Zero, Theme.Letter - 12f,
+        Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(12f), Vector2.Zero, Theme.Letter,
             FontFace.Bold, Color.Black);
         return box.AddComponent(new AnswerButton());
     }

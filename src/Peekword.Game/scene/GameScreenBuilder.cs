@@ -21,9 +21,10 @@ public static class GameScreenBuilder
         var (boxes, template) = AnswerRowBuilder.Build(screen);
         var input = InputPanelBuilder.Build(kit, screen, buyLetterConfirmation);
         var menu = MenuPanelBuilder.Build(kit, screen);
-        // The card shakes the reveal button, so it is built after it, then drawn before the row: a dragged tile passes over the card.
+        // The card shakes the reveal button, so it is built after it; it is drawn before the score bar, whose
+        // category hint hangs over the card's top edge, and before the tiles, which pass over it when dragged.
         var (card, picture) = ScratchCardBuilder.Build(kit, screen, input.RevealButton);
-        card.Owner.Parent!.SiblingIndex = boxes.SiblingIndex;
+        card.Owner.Parent!.SiblingIndex = bar.Owner.SiblingIndex;
         Widgets.Node("BannerSpace", new Vector2(Canvas.ReferenceSize.X, GameScreenLayout.Banner.Height), new Vector2(0, GameScreenLayout.Banner.Y), screen);
         return new GameScreenParts(screen, hud, timer, bar, card, picture, boxes, template, input, menu);
     }

@@ -27,13 +27,13 @@ public static class GameScreenLayout
     public const float PictureSize = 860f;
 
     /// <summary>The row of answer boxes.</summary>
-    public static readonly (float Y, float Height) AnswerRow = (-276f, 104f);
+    public static readonly (float Y, float Height) AnswerRow = (-284f, 120f);
 
-    /// <summary>An answer box; twelve of them fit the row.</summary>
-    public static readonly Vector2 AnswerBox = new(78f, 100f);
+    /// <summary>An answer box at full size: eight fit the row, longer answers shrink every box alike.</summary>
+    public static readonly Vector2 AnswerBox = new(120f, 120f);
 
     /// <summary>The two rows of letter tiles.</summary>
-    public static readonly float[] TileRows = [-409f, -549f];
+    public static readonly float[] TileRows = [-420f, -560f];
 
     /// <summary>A letter tile and the gap between tiles.</summary>
     public const float TileSize = 126f, TileGap = 14f;

@@ -17,14 +17,14 @@ public static class HintPanelBuilder
     public static HintPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "HintPanel", new Vector2(940f, 1100f), "HintMenu/Title", closable: true);
+        var overlay = w.Overlay(kit.Canvas, "HintPanel", new Vector2(940f, 1000f), "HintMenu/Title", closable: true);
         var card = overlay.Card;
         var prices = RemoteConfigManager.GetHintPrice();
-        var (buyLetter, buyLetterText) = Row(w, card, "ButtonBuyLetter", ButtonStyle.Secondary, 290f, "hint_letter", "HintMenu/BuyLetter", "-" + Number(prices[0]) + " x");
-        var (reveal, revealText) = Row(w, card, "ButtonHundredPercent", ButtonStyle.Secondary, 130f, "hint_reveal", "HintMenu/HundredPercent", "-" + Number(prices[1]) + " x");
-        var (eliminate, eliminateText) = Row(w, card, "ButtonEleminateLetters", ButtonStyle.Secondary, -30f, "hint_eliminate", "HintMenu/EliminateLetters", "-" + Number(prices[2]) + " x");
-        var (rewarded, rewardedText) = Row(w, card, "ButtonRewarded", ButtonStyle.Accent, -190f, "video", "HintMenu/FreeCoins", "+" + Number(prices[0]) + " x");
-        var share = w.ListButton(card, "ButtonShare", ButtonStyle.Primary, RowSize, new Vector2(0, -350f), "share", "HintMenu/Share", 0f);
+        var (buyLetter, buyLetterText) = Row(w, card, "ButtonBuyLetter", ButtonStyle.Secondary, 250f, "hint_letter", "HintMenu/BuyLetter", "-" + Number(prices[0]) + " x");
+        var (reveal, revealText) = Row(w, card, "ButtonHundredPercent", ButtonStyle.Secondary, 90f, "hint_reveal", "HintMenu/HundredPercent", "-" + Number(prices[1]) + " x");
+        var (eliminate, eliminateText) = Row(w, card, "ButtonEleminateLetters", ButtonStyle.Secondary, -70f, "hint_eliminate", "HintMenu/EliminateLetters", "-" + Number(prices[2]) + " x");
+        var (rewarded, rewardedText) = Row(w, card, "ButtonRewarded", ButtonStyle.Accent, -230f, "video", "HintMenu/FreeCoins", "+" + Number(prices[0]) + " x");
+        var share = w.ListButton(card, "ButtonShare", ButtonStyle.Primary, RowSize, new Vector2(0, -390f), "share", "HintMenu/Share", 0f);
 
         return overlay.Root.AddComponent(new HintPanel
         {

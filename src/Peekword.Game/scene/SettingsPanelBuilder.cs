@@ -14,36 +14,36 @@ public static class SettingsPanelBuilder
 {
     private const float CardWidth = 960f, RowWidth = 860f;
     private static readonly Vector2 SwitchSize = new(300f, Theme.MinTouch);
-    private static readonly Vector2 SegmentSize = new(200f, 110f);
+    private static readonly Vector2 SegmentSize = new(200f, Theme.MinTouch);
 
     /// <summary>Builds the settings panel on the canvas.</summary>
     public static SettingsPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "SettingsPanel", new Vector2(CardWidth, 1700f), "SettingsMenu/Title", closable: true);
+        var overlay = w.Overlay(kit.Canvas, "SettingsPanel", new Vector2(CardWidth, 1500f), "SettingsMenu/Title", closable: true);
         var card = overlay.Card;
 
-        var (sound, soundText) = Switch(w, card, "Sound", "SettingsMenu/Sound", 600f, "SettingsMenu/On");
-        var (game, gameText) = Switch(w, card, "GameServices", "SettingsMenu/GameServices", 460f, "SettingsMenu/Off");
-        var language = w.Button(card, "LanguageButton", ButtonStyle.Secondary, new Vector2(RowWidth, Theme.MinTouch), new Vector2(0, 320f), "SettingsMenu/Language");
+        var (sound, soundText) = Switch(w, card, "Sound", "SettingsMenu/Sound", 510f, "SettingsMenu/On");
+        var (game, gameText) = Switch(w, card, "GameServices", "SettingsMenu/GameServices", 370f, "SettingsMenu/Off");
+        var language = w.Button(card, "LanguageButton", ButtonStyle.Secondary, new Vector2(RowWidth, Theme.MinTouch), new Vector2(0, 230f), "SettingsMenu/Language");
 
-        var languages = Widgets.Node("LanguageGroup", new Vector2(RowWidth, 360f), new Vector2(0, 90f), card);
+        var languages = Widgets.Node("LanguageGroup", new Vector2(RowWidth, 380f), new Vector2(0, -30f), card);
         var languageGroup = languages.AddComponent(new ToggleGroup());
         for (var i = 0; i < Localization.LanguageNames.Count; i++)
         {
             var name = Localization.LanguageNames[i];
-            var at = new Vector2(i % 2 == 0 ? -218f : 218f, 120f - i / 2 * 120f);
-            var toggle = ChoiceBuilder.Toggle(languages, name, "Language/" + name, new Vector2(420f, 108f), at, languageGroup);
+            var at = new Vector2(i % 2 == 0 ? -218f : 218f, 130f - i / 2 * 130f);
+            var toggle = ChoiceBuilder.Toggle(languages, name, "Language/" + name, new Vector2(420f, Theme.MinTouch), at, languageGroup);
             toggle.Owner.AddComponent(new LanguageToggle { Language = name });
         }
 
-        Choice(card, "TextSize", "SettingsMenu/TextSize", -160f, DisplayOption.LargeText, "SettingsMenu/TextNormal", "SettingsMenu/TextLarge");
-        Choice(card, "HighContrast", "SettingsMenu/HighContrast", -300f, DisplayOption.HighContrast, "SettingsMenu/Off", "SettingsMenu/On");
+        Choice(card, "TextSize", "SettingsMenu/TextSize", -290f, DisplayOption.LargeText, "SettingsMenu/TextNormal", "SettingsMenu/TextLarge");
+        Choice(card, "HighContrast", "SettingsMenu/HighContrast", -430f, DisplayOption.HighContrast, "SettingsMenu/Off", "SettingsMenu/On");
 
-        Widgets.Phrase(card, "CreditsTitle", "SettingsMenu/Credits", new Vector2(RowWidth, 52f), new Vector2(0, -420f), Theme.Caption + 4f,
+        Widgets.Phrase(card, "CreditsTitle", "SettingsMenu/Credits", new Vector2(RowWidth, 52f), new Vector2(0, -545f), Theme.Caption + 4f,
             FontFace.Bold, PaletteRole.TextMuted);
-        Widgets.Phrase(card, "Credits", "Credits/Text", new Vector2(RowWidth, 330f), new Vector2(0, -640f), Theme.Caption - 2f,
-            color: PaletteRole.TextMuted, wrap: true);
+        Widgets.Phrase(card, "Credits", "Credits/Text", new Vector2(RowWidth, 150f), new Vector2(0, -650f), Theme.Caption - 2f,
+            color: PaletteRole.TextMuted, align: TextAlign.Top, wrap: true);
 
         return overlay.Root.AddComponent(new SettingsPanel
         {

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Peekword.Game.Answer;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Desktop.Tests.Scene;
+
+/// <summary>
+/// A rough check of what is on screen, from the scene's rectangles and the installed font metrics: every
+/// visible graphic inside the canvas, every text fitting its box and inside the graphic it sits on,
+/// controls of one layer not overlapping, and controls large enough to tap.
+/// </summary>
+public static class LayoutAudit
+{
+    private const float Tolerance = 1.5f;
+    private const float MinTouch = 120f;
+    private const float MinAnswerBox = 80f;
+    private static readonly Vector2 CanvasHalf = Canvas.ReferenceSize / 2f;
+
+    /// <summary>The problems found on <paramref name="canvas"/>; empty when the screen looks sound.</summary>
+    public static List<string> Check(DisplayObject canvas)
+    {
+        var problems = new List<string>();
+        foreach (var layer in canvas.Children.Where(Visible))
+        {
+            var controls = new List<(Selectable Control, Rect Rect)>();
+            Visit(layer, problems, controls);
+            for (var i = 0; i < controls.Count; i++)
+                for (var j = i + 1; j < controls.Count; j++)
+                    if (controls[i].Rect.Overlap(controls[j].Rect) > 1f)
+                        problems.Add($"{Path(controls[i].Control.Owner)} overlaps {Path(controls[j].Control.Owner)}");
+        }
+        return problems;
+    }
+
+    private static void Visit(DisplayObject node, List<string> problems, List<(Selectable, Rect)> controls)
+    {
+        if (!Visible(node)) return;
+        var rect = Rect.Of(node);
+        if (node.GetComponent<Graphic>() is { } graphic && !rect.Inside(new Rect(-CanvasHalf, CanvasHalf)))
+            problems.Add($"{Path(node)} reaches outside the canvas: {rect}");
+        if (node.GetComponent<TextLabel>() is { Text.Length: > 0 } label) CheckText(label, rect, problems);
+        if (node.GetComponent<Selectable>() is { } control)
+        {
+            controls.Add((control, rect));
+            var least = node.GetComponent<AnswerButton>() is null ? MinTouch : MinAnswerBox;
+            if (rect.Size.X < least - Tolerance || rect.Size.Y < least - Tolerance)
+                problems.Add($"{Path(node)} is {rect.Size.X:0} × {rect.Size.Y:0}, too small to tap");
+        }
+        foreach (var child in node.Children) Visit(child, problems, controls);
+    }
+
+    private static void CheckText(TextLabel label, Rect rect, List<string> problems)
+    {
+        var layout = label.Arrange();
+        if (!layout.Fits) problems.Add($"{Path(label.Owner)} \"{label.Text}\" does not fit its {rect.Size.X:0} × {rect.Size.Y:0} box");
+        var container = label.Owner.Parent;
+        while (container is not null && container.GetComponent<Graphic>() is not (RoundedBox or Image)) container = container.Parent;
+        if (container is not null && container.GetComponent<Canvas>() is null && !rect.Inside(Rect.Of(container)))
+            problems.Add($"{Path(label.Owner)} \"{label.Text}\" sticks out of {Path(container)}");
+    }
+
+    private static bool Visible(DisplayObject node) => node.ActiveSelf && VisibilityGroup.EffectiveAlpha(node) > 0.01f;
+
+    private static string Path(DisplayObject node) => node.Parent is { } parent && parent.GetComponent<Canvas>() is null ? Path(parent) + "/" + node.Name : node.Name;
+
+    private readonly record struct Rect(Vector2 Min, Vector2 Max)
+    {
+        public Vector2 Size => Max - Min;
+
+        public static Rect Of(DisplayObject node)
+        {
+            var corners = node.Layout.GetCanvasCorners();
+            return new(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        }
+
+        public bool Inside(Rect outer) =>
+            Min.X >= outer.Min.X - Tolerance && Min.Y >= outer.Min.Y - Tolerance && Max.X <= outer.Max.X + Tolerance && Max.Y <= outer.Max.Y + Tolerance;
+
+        public float Overlap(Rect other)
+        {
+            var size = Vector2.Min(Max, other.Max) - Vector2.Max(Min, other.Min);
+            return size.X > 0 && size.Y > 0 ? size.X * size.Y : 0;
+        }
+
+        public override string ToString() => $"({Min.X:0}, {Min.Y:0}) to ({Max.X:0}, {Max.Y:0})";
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Peekword.Desktop.Gl;
+using Peekword.Desktop.Rendering;
+using Peekword.Game.Core;
+using Peekword.Game.Scene;
+using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
+using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Storage;
+using Peekword.Platform.Ui;
+using L = Peekword.Platform.Localization.Localization;
+
+namespace Peekword.Desktop.Tests.Scene;
+
+/// <summary>
+/// The real game scene drawn by the real renderer into a render target of a chosen size, on the GL
+/// thread, with fresh process-wide state, the phrase tables and the real font metrics.
+/// </summary>
+public sealed class SceneWorld
+{
+    private static GlGraphicsDevice? _device;
+    private static FontLibrary? _fonts;
+    private static SceneArt? _art;
+
+    private readonly GlRenderTarget _target;
+
+    private SceneWorld(Vector2 size, string language, int level)
+    {
+        Content = ContentRoot();
+        _device ??= new GlGraphicsDevice();
+        _fonts ??= new FontLibrary(FontFiles.Load(Path.Combine(Content, "fonts")));
+        Graphics.Device = _device;
+        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
+        _art ??= SceneArt.FromFolder(Path.Combine(Content, "textures"));
+
+        GameManager.ClearStaticState();
+        DisplaySettings.ClearSubscribers();
+        RemoteConfigManager.ResetToBuiltInDefaults();
+        Log.UseSinks(Logs);
+        Preferences.Store = new MemoryPreferenceStore();
+        Analytics.Service = new MemoryAnalytics();
+        RemoteConfig.Service = new MemoryRemoteConfig { FailFetch = true };
+        Clock.Current = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
+        Network.Reachability = new FixedNetworkReachability(true);
+        GameRandom.Current = new Random(7);
+        L.Reset();
+        L.LoadTables(Path.Combine(Content, "localization"));
+        L.SetLanguage(language);
+        Player.Score = level;
+
+        _target = (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
+        Driver = new StageDriver(size, new RaylibStageRenderer(_device, _fonts, _target));
+        GameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(Content, _art));
+        for (var i = 0; i < 600 && !GameManager.IsStarted; i++) Driver.Frame();
+        if (!GameManager.IsStarted) throw new InvalidOperationException("the start-up did not finish");
+    }
+
+    public string Content { get; }
+
+    public StageDriver Driver { get; }
+
+    public GameManager GameManager { get; }
+
+    public MemoryLogSink Logs { get; } = new();
+
+    public DisplayObject Canvas => GameManager.MainCanvas.Owner;
+
+    /// <summary>Builds the scene of a player at <paramref name="level"/>; level 1 is a first start, with the tutorial.</summary>
+    public static SceneWorld Start(Vector2 size, string language, int level = 3) => new(size, language, level);
+
+    /// <summary>Runs a few frames and reads back what the last one drew.</summary>
+    public CpuTexture Capture()
+    {
+        Driver.Frames(3);
+        var image = new CpuTexture(_target.Width, _target.Height);
+        _device!.ReadPixels(_target, 0, 0, _target.Width, _target.Height, image, 0, 0);
+        return image;
+    }
+
+    /// <summary>Frees the render target.</summary>
+    public void Release() => _device!.Release(_target);
+
+    /// <summary>A texture of the picture of question <paramref name="id"/>.</summary>
+    public Sprite Picture(int id) =>
+        new(_device!.CreateTexture(CpuTexture.Decode(File.ReadAllBytes(Path.Combine(Content, "pictures", id + ".png"))), "picture " + id),
+            new System.Drawing.RectangleF(0, 0, 512, 512), Vector2.Zero);
+
+    /// <summary>The repository's folder for screenshots, created when missing.</summary>
+    public static string ScreenshotFolder(Vector2 size)
+    {
+        var folder = Path.Combine(RepositoryRoot(), "artifacts", "screenshots", $"{size.X}x{size.Y}");
+        Directory.CreateDirectory(folder);
+        return folder;
+    }
+
+    private static string ContentRoot() => Path.Combine(RepositoryRoot(), "content");
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Peekword.slnx"))) return folder.FullName;
+        throw new DirectoryNotFoundException($"no Peekword.slnx above {AppContext.BaseDirectory}");
+    }
+}

@@ -1,0 +1,22 @@
+namespace Peekword.Desktop.Tests.Scene;
+
+/// <summary>The screens that the screenshot tests open, one at a time.</summary>
+public enum Screen
+{
+    Game,
+    GameLongAnswerWithHint,
+    Tutorial,
+    Hint,
+    BuyLetterConfirm,
+    Settings,
+    DailyReward,
+    RateUs,
+    GameOver,
+    Result,
+    Stats,
+    Leaderboard,
+    StatsInvite,
+    UpdateNotifier,
+    Loading,
+    Toast,
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using System.Text.Json;
+using Peekword.Game.Answer;
+using Peekword.Game.Core;
+using Peekword.Game.Engagement;
+using Peekword.Game.Leaderboard;
+using Peekword.Game.Progression;
+using Peekword.Game.Scratch;
+using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Desktop.Tests.Scene;
+
+/// <summary>
+/// Puts a scene into the state a player would see on one screen: the level's answer boxes, tiles and
+/// picture as the question setup would leave them, sample numbers and names, and the screen opened.
+/// </summary>
+public static class ScreenStaging
+{
+    /// <summary>Opens <paramref name="screen"/> on <paramref name="world"/> with sample content; the daily reward that a later start shows is closed first.</summary>
+    public static void Open(SceneWorld world, Screen screen)
+    {
+        var ui = world.GameManager.UIManager;
+        ui.GetPanel<DailyRewardPanel>()!.HidePanel();
+        var id = RemoteConfigManager.GameData.levels[Player.Score];
+        var answer = screen == Screen.GameLongAnswerWithHint ? LongestAnswer(world) : world.GameManager.DatabaseManager.GetQuestion(id, LanguageCodes.Current);
+        Level(world, answer, placed: 2);
+        world.GameManager.AnswerManager.scratchImageHolder.Sprite = world.Picture(id);
+        switch (screen)
+        {
+            case Screen.GameLongAnswerWithHint:
+                var bar = ui.GetPanel<BarPanel>()!;
+                bar.HintText.Text = world.GameManager.DatabaseManager.GetHint(id, LanguageCodes.Current);
+                Extentions.Open(bar.HintGroup);
+                break;
+            case Screen.Hint: ui.GetPanel<HintPanel>()!.ShowPanel(); break;
+            case Screen.BuyLetterConfirm: ui.GetPanel<InputPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
+            case Screen.Settings: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
+            case Screen.DailyReward: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
+            case Screen.RateUs: ui.GetPanel<RateUsPanel>()!.ShowPanel(); break;
+            case Screen.GameOver: ui.GetPanel<GameOverPanel>()!.ShowPanel(); break;
+            case Screen.Result: Result(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
+            case Screen.Stats: Stats(ui.GetPanel<StatsPanel>()!); break;
+            case Screen.Leaderboard: Leaderboard(world, ui.GetPanel<LeaderboardPanel>()!); break;
+            case Screen.StatsInvite:
+                var template = world.GameManager.TutorialManager.StatisticsTutorialPanel;
+                DisplayObject.Copy(template.Owner, world.Canvas).GetComponent<StatisticsTutorialPanel>()!.ShowPanel();
+                break;
+            case Screen.UpdateNotifier: world.GameManager.TutorialManager.ShowUpdateNotifierPanel(); break;
+            case Screen.Loading: world.GameManager.LoadingPanel.ShowPanel(); break;
+            case Screen.Toast:
+                MessageHandler.Instance!.ShowLocalizedMessage("General/NotEnoughBalance");
+                world.Driver.Advance(1.5);
+                break;
+        }
+    }
+
+    // What the question setup leaves: one box per letter (the first few filled from the pool) and twelve shuffled tiles.
+    private static void Level(SceneWorld world, string answer, int placed)
+    {
+        var answers = world.GameManager.AnswerManager;
+        var pool = answer.ToCharArray().ToList();
+        var fillers = LanguageCodes.Current == "tr" ? AnswerManager.alphabetTr : AnswerManager.alphabet;
+        var random = new Random(answer.Length);
+        while (pool.Count < 12) pool.Add(fillers[random.Next(fillers.Length)]);
+        var tiles = answers.letterButtons.Count > 0 ? answers.letterButtons : world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
+        var shuffled = pool.OrderBy(_ => random.Next()).ToList();
+        for (var i = 0; i < tiles.Count; i++) tiles[i].TextPro!.Text = shuffled[i].ToString();
+        for (var i = 0; i < answer.Length; i++)
+        {
+            var box = DisplayObject.Copy(answers.answerTemplate.Owner, answers.answerBoxContainer).GetComponent<AnswerButton>()!;
+            if (i >= placed) continue;
+            box.text!.Text = answer[i].ToString();
+            var tile = tiles.First(t => t.TextPro!.Text == box.text.Text && t.VisibilityGroup!.Interactable);
+            Extentions.Close(tile.VisibilityGroup!);
+        }
+    }
+
+    private static string LongestAnswer(SceneWorld world) =>
+        world.GameManager.DatabaseManager.Questions.Select(q => world.GameManager.DatabaseManager.GetQuestion(q.ID, LanguageCodes.Current))
+            .OrderByDescending(a => a.Length).First();
+
+    private static void DailyReward(DailyRewardPanel panel)
+    {
+        panel.ShowPanel();
+        string[] states = ["DailyRewardMenu/Taked", "DailyRewardMenu/Today", "DailyRewardMenu/Tomorrow"];
+        for (var i = 0; i < panel.LocalizedText.Count; i++) panel.LocalizedText[i].PhraseName = i < states.Length ? states[i] : "DailyRewardMenu/Soon";
+    }
+
+    private static void Result(SceneWorld world, ResultPanel panel, string answer, int id)
+    {
+        panel.ShowPanel();
+        panel.TextAnswer.Text = answer;
+        panel.ImageResult.Sprite = world.Picture(id);
+        panel.Multiplier.Indicator.AnchoredPosition = new(30f, 0);
+        panel.Multiplier.RewardText.Text = "+15x";
+    }
+
+    private static void Stats(StatsPanel panel)
+    {
+        panel.ShowPanel();
+        panel.TextRank.Text = "#10 482";
+        panel.TextScore.Text = "1284";
+        panel.TextSolvedQuestion.Text = "123/500";
+    }
+
+    private static void Leaderboard(SceneWorld world, LeaderboardPanel panel)
+    {
+        panel.ShowPanel();
+        var language = Peekword.Platform.Localization.Localization.CurrentLanguage;
+        var file = Path.Combine(world.Content, "names", language == "Turkish" ? "tr_names.json" : "names.json");
+        var names = JsonSerializer.Deserialize<NPCNames>(File.ReadAllText(file))!.names;
+        for (var i = 0; i < panel.LeaderboardRowList.Count; i++)
+        {
+            var row = panel.LeaderboardRowList[i];
+            row.Order = 10478 + i;
+            row.Puan = 1320 - i * 9;
+            if (row != panel.MyRow) row.Name = names[i * 37 % names.Length];
+        }
+    }
+
+    /// <summary>A short name of the case for file names.</summary>
+    public static string FileName(string language, Screen screen) => language + "-" + screen.ToString().ToLower(CultureInfo.InvariantCulture);
+}
