@@ -95,7 +95,7 @@ public static class DesktopHost
     {
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        var (width, height) = options.WindowSize ?? WindowSizeMemory.Load(Preferences.Store) ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
         {
@@ -136,6 +136,7 @@ public static class DesktopHost
         }
         finally
         {
+            WindowSizeMemory.Save(Preferences.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             fonts?.Dispose();
             RaylibAudioDevice.Close();
             Raylib.CloseWindow();

@@ -17,7 +17,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         foreach (var data in new[] { primary, fallback })
         {
             if (data is null || wanted.Length == 0) continue;
-            var font = Raylib.LoadFontFromMemory(".ttf", data, pixelSize, wanted, wanted.Length);
+            var font = Load(data, pixelSize, wanted);
             if (font.GlyphCount == 0) continue;
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
             fonts.Add(font);
@@ -58,6 +58,35 @@ internal sealed unsafe class FontAtlas : IDisposable
         // A fallback font is rasterised at the same pixel size; its glyphs keep their own offsets.
         offset = new Vector2(info.OffsetX - pad, info.OffsetY - pad) * ((float)PixelSize / font.BaseSize);
         return rec.Width > 0;
+    }
+
+    // raylib's own loader sizes the atlas and its rows by the pixel size; accented capitals (İ, Ç, Ş) are taller
+    // than that, and a glyph in a row too short for it is copied past the atlas' end, corrupting the heap. So the
+    // atlas is made here, with rows as tall as the tallest glyph.
+    private static Font Load(byte[] data, int pixelSize, int[] codepoints)
+    {
+        const int padding = 4;
+        fixed (byte* bytes = data)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
+            if (glyphs is null) return default;
+            var tallest = pixelSize;
+            for (var i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
+            Rectangle* recs;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 0);
+            var font = new Font
+            {
+                BaseSize = pixelSize,
+                GlyphCount = codepoints.Length,
+                GlyphPadding = padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+            };
+            Raylib.UnloadImage(atlas);
+            return font;
+        }
     }
 
     public void Dispose()

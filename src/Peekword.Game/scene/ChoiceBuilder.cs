@@ -15,6 +15,8 @@ public static class ChoiceBuilder
         box.RaycastTarget = true;
         var ring = Widgets.Fill("Checkmark", root);
         var ringBox = Widgets.Box(ring, PaletteRole.Transparent, Theme.ButtonRadius, outlineRole: PaletteRole.Primary);
+        // Thicker than the outline every box has in high contrast, so the choice still stands out there.
+        ring.GetComponent<PaletteColor>()!.OwnOutlineWidth = 7f;
         Widgets.Phrase(root, "Label", phrase, size - new Vector2(32f, 20f), Vector2.Zero, Theme.Body - 2f, FontFace.Bold);
         var toggle = root.AddComponent(new Toggle { TargetGraphic = box, Checkmark = ringBox });
         root.AddComponent(new Ui.PressFeedback());

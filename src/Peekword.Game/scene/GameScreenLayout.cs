@@ -41,8 +41,11 @@ public static class GameScreenLayout
     /// <summary>The row of hint and menu buttons.</summary>
     public static readonly (float Y, float Height) ButtonRow = (-723f, 130f);
 
-    /// <summary>A hint or menu button.</summary>
+    /// <summary>A hint button.</summary>
     public static readonly Vector2 RowButton = new(124f, 130f);
+
+    /// <summary>A menu button: wider, since its caption is a whole word ("Einstellungen").</summary>
+    public static readonly Vector2 MenuButton = new(136f, 130f);
 
     /// <summary>The x of the three hint buttons.</summary>
     public static readonly float[] HintX = [-450f, -312f, -174f];

@@ -21,7 +21,7 @@ public static class MenuPanelBuilder
         var root = Widgets.Node("Menu", new Vector2(width, GameScreenLayout.ButtonRow.Height), new Vector2(x, GameScreenLayout.ButtonRow.Y), screen);
         root.AddComponent(new VisibilityGroup());
         root.AddComponent(new HorizontalLayoutGroup { Spacing = 14f });
-        var size = GameScreenLayout.RowButton;
+        var size = GameScreenLayout.MenuButton;
         var hints = kit.Widgets.IconTile(root, "ButtonHintMenu", ButtonStyle.Secondary, size, Vector2.Zero, "star_coin", "Menu/Hints");
         var settings = kit.Widgets.IconTile(root, "ButtonSettingsMenu", ButtonStyle.Secondary, size, Vector2.Zero, "settings", "Menu/Settings");
         var statistics = kit.Widgets.IconTile(root, "ButtonStatisticsMenu", ButtonStyle.Secondary, size, Vector2.Zero, "statistics", "Menu/Statistics");

@@ -19,7 +19,7 @@ public sealed class PaletteColor : Component
     public PaletteRole? OutlineRole { get; init; }
 
     /// <summary>The width of the box's own outline.</summary>
-    public float OwnOutlineWidth { get; init; } = 5f;
+    public float OwnOutlineWidth { get; set; } = 5f;
 
     /// <summary>The palette in force.</summary>
     public static Palette Current => DisplaySettings.HighContrast ? Palette.HighContrast : Palette.Standard;

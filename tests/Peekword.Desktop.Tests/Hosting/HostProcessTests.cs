@@ -69,6 +69,21 @@ public sealed class HostProcessTests : IDisposable
         Assert.False(Near(cover, Palette.Standard[PaletteRole.Background], 0.1f), $"the cover is {cover}");
     }
 
+    [Fact]
+    public void WindowSize_IsRememberedForTheNextRun()
+    {
+        RequireDisplay();
+        var (first, firstOutput) = Run(withDisplay: true, "--frames", "3", "--offline", "--size", "600x1000", "--data-dir", _root);
+        Assert.True(first == 0, $"exit {first}: {firstOutput}");
+        var shot = Path.Combine(_root, "shots", "remembered.png");
+
+        var (second, secondOutput) = Run(withDisplay: true, "--frames", "3", "--offline", "--screenshot", shot, "--data-dir", _root);
+
+        Assert.True(second == 0, $"exit {second}: {secondOutput}");
+        var image = CpuTexture.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((600, 1000), (image.Width, image.Height));
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private static Color Pixel(CpuTexture image, int x, int yFromTop) => image.GetPixel(x, image.Height - 1 - yFromTop);

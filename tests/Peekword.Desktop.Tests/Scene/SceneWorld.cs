@@ -28,6 +28,7 @@ public sealed class SceneWorld
     private static SceneArt? _art;
 
     private readonly GlRenderTarget _target;
+    private readonly List<Texture> _pictures = [];
 
     private SceneWorld(Vector2 size, string language, int level)
     {
@@ -82,13 +83,20 @@ public sealed class SceneWorld
         return image;
     }
 
-    /// <summary>Frees the render target.</summary>
-    public void Release() => _device!.Release(_target);
+    /// <summary>Frees the render target and the pictures.</summary>
+    public void Release()
+    {
+        _device!.Release(_target);
+        foreach (var picture in _pictures) _device.Release(picture);
+    }
 
-    /// <summary>A texture of the picture of question <paramref name="id"/>.</summary>
-    public Sprite Picture(int id) =>
-        new(_device!.CreateTexture(CpuTexture.Decode(File.ReadAllBytes(Path.Combine(Content, "pictures", id + ".png"))), "picture " + id),
-            new System.Drawing.RectangleF(0, 0, 512, 512), Vector2.Zero);
+    /// <summary>A texture of the picture of question <paramref name="id"/>, freed with the world.</summary>
+    public Sprite Picture(int id)
+    {
+        var texture = _device!.CreateTexture(CpuTexture.Decode(File.ReadAllBytes(Path.Combine(Content, "pictures", id + ".png"))), "picture " + id);
+        _pictures.Add(texture);
+        return new Sprite(texture, new System.Drawing.RectangleF(0, 0, texture.Width, texture.Height), Vector2.Zero);
+    }
 
     /// <summary>The repository's folder for screenshots, created when missing.</summary>
     public static string ScreenshotFolder(Vector2 size)

@@ -19,4 +19,6 @@ public enum Screen
     UpdateNotifier,
     Loading,
     Toast,
+    GameHighContrast,
+    SettingsHighContrastLargeText,
 }

@@ -23,6 +23,8 @@ public static class ScreenStaging
     public static void Open(SceneWorld world, Screen screen)
     {
         var ui = world.GameManager.UIManager;
+        DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText;
+        DisplaySettings.LargeText = screen == Screen.SettingsHighContrastLargeText;
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
         var id = RemoteConfigManager.GameData.levels[Player.Score];
         var answer = screen == Screen.GameLongAnswerWithHint ? LongestAnswer(world) : world.GameManager.DatabaseManager.GetQuestion(id, LanguageCodes.Current);
@@ -37,7 +39,7 @@ public static class ScreenStaging
                 break;
             case Screen.Hint: ui.GetPanel<HintPanel>()!.ShowPanel(); break;
             case Screen.BuyLetterConfirm: ui.GetPanel<InputPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
-            case Screen.Settings: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
+            case Screen.Settings or Screen.SettingsHighContrastLargeText: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
             case Screen.DailyReward: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
             case Screen.RateUs: ui.GetPanel<RateUsPanel>()!.ShowPanel(); break;
             case Screen.GameOver: ui.GetPanel<GameOverPanel>()!.ShowPanel(); break;
