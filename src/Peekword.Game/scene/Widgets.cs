@@ -87,7 +87,12 @@ public sealed class Widgets(SceneArt art)
         float fontSize, FontFace face, Color color, TextAlign align = TextAlign.Center, bool wrap = false) =>
         Node(name, size, at, parent).AddComponent(new TextLabel
         {
-            Text = text, FontSize = fontSize, Face = face, Alignment = align, Wrap = wrap, Color = color,
+            Text = text,
+            FontSize = fontSize,
+            Face = face,
+            Alignment = align,
+            Wrap = wrap,
+            Color = color,
             MinFontSize = MathF.Min(fontSize, 20f),
         });
 
