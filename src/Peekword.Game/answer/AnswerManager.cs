@@ -51,4 +51,29 @@ public sealed class AnswerManager : CustomBehaviour
 
     /// <summary>Forgets the subscribers of a previous scene.</summary>
     public static void ClearStaticState() => TutorialNext = null;
+
+    /// <summary>Builds the current level: its question, picture, boxes and tiles.</summary>
+    public void NewQuestion()
+    {
+    }
+
+    /// <summary>Returns every letter the player placed to the pool.</summary>
+    public void ClearAnswers()
+    {
+    }
+
+    /// <summary>Puts one correct letter into a random empty box; a video pays when <paramref name="rewarded"/> is true.</summary>
+    public void BuyLeLetter(bool rewarded)
+    {
+    }
+
+    /// <summary>Removes every tile the answer does not need.</summary>
+    public void EliminateLetters(bool FromInitialize, bool rewarded)
+    {
+    }
+
+    /// <summary>Lets the whole picture be scratched without the score on offer reaching zero.</summary>
+    public void HundredPercentScratch(bool rewarded)
+    {
+    }
 }

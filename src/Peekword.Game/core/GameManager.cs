@@ -108,6 +108,7 @@ public sealed partial class GameManager : CustomBehaviour
         GeneratedStarCount = 0;
         GeneratedCoinCount = 0;
         AnswerManager.ClearStaticState();
+        Ads.AdsManager.ClearStaticState();
         MessageHandler.ClearInstance();
     }
 }

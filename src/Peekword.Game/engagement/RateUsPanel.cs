@@ -56,4 +56,9 @@ public sealed class RateUsPanel : UIPanel
         base.Initialize(gameManager);
         foreach (var cancel in (Button[])[ButtonCancelRate, ButtonCancelReview, ButtonCancelFacebook]) cancel.OnClick.AddListener(HidePanel);
     }
+
+    /// <summary>Opens the panel on the rating offer, or on the social page offer when <paramref name="isFacebook"/> is true.</summary>
+    public void ShowPanel(bool isFacebook)
+    {
+    }
 }

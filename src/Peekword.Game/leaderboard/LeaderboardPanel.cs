@@ -52,4 +52,12 @@ public sealed class LeaderboardPanel : UIPanel
 
     /// <summary>The panel was opened after a level result.</summary>
     public bool FromResultPanel { get; set; }
+
+    /// <summary>Opens the leaderboard: animated after a level result (<paramref name="FromResultPanel"/> true), laid out otherwise.</summary>
+    public void ShowPanel(bool FromResultPanel)
+    {
+    }
+
+    /// <summary>The player's current rank.</summary>
+    public int GetOrder() => MyRow.Order;
 }

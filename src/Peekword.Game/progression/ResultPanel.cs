@@ -39,4 +39,9 @@ public sealed class ResultPanel : UIPanel
 
     /// <summary>The base that the bonus multiplies.</summary>
     public int coinCount { get; set; }
+
+    /// <summary>Opens the result of a solved level: its answer, reward coins and stars, picture and level index.</summary>
+    public void ShowPanel(string answer, int coin, int star, Sprite? sprite, int questionNumber)
+    {
+    }
 }

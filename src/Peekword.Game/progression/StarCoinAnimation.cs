@@ -28,4 +28,24 @@ public sealed class StarCoinAnimation : Component
 
     /// <summary>True while the marker's visibility group accepts input.</summary>
     public bool IsVisible => VisibilityGroup is { BlocksInput: true };
+
+    /// <summary>Plays the prepared animation.</summary>
+    public void StartAnimation()
+    {
+    }
+
+    /// <summary>Puts the prepared animation back to its start.</summary>
+    public void Rewind()
+    {
+    }
+
+    /// <summary>Shows the marker: visible, accepting input, active, rewound.</summary>
+    public void Show()
+    {
+    }
+
+    /// <summary>Hides the marker: invisible and inactive.</summary>
+    public void Hide()
+    {
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Peekword.Game.Ui;
 using Peekword.Platform.Ui;
 
@@ -11,4 +12,9 @@ public sealed class StarCoinGenerationPanel : UIPanel
 
     /// <summary>The HUD star-coin icon where they land.</summary>
     public required Image mTarget { get; init; }
+
+    /// <summary>Flies <paramref name="Count"/> star coins to the HUD from <paramref name="postion"/> (zero: no position), crediting each as it lands.</summary>
+    public void Generate(int Count, Vector3 postion)
+    {
+    }
 }

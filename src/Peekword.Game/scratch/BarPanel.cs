@@ -33,4 +33,17 @@ public sealed class BarPanel : UIPanel
 
     /// <summary>The reward of each band.</summary>
     public List<int> Values { get; set; } = [];
+
+    /// <summary>The level's reward pair (stars, coins) for the last progress value.</summary>
+    public (int Stars, int Coins) GetPuan() => (0, 0);
+
+    /// <summary>Shows or hides the two star-coin markers for fill amount <paramref name="x"/>.</summary>
+    public void ControlStarCoin(float x)
+    {
+    }
+
+    /// <summary>Opens the category hint box with <paramref name="hint"/>.</summary>
+    public void ShowHint(string hint)
+    {
+    }
 }

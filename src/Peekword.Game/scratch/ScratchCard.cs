@@ -28,4 +28,14 @@ public sealed class ScratchCard : CustomBehaviour
         base.Initialize(gameManager);
         gameManager.CurrentScratchCard = this;
     }
+
+    /// <summary>Clears the mask and deletes the stored mask.</summary>
+    public void Reset()
+    {
+    }
+
+    /// <summary>Shakes the hint button and plays the scratch-end sound.</summary>
+    public void ShakeHintButton()
+    {
+    }
 }

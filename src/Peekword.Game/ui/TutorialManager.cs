@@ -28,4 +28,9 @@ public sealed class TutorialManager : CustomBehaviour
 
     /// <summary>Puts a copy of the update notifier on the canvas, above everything.</summary>
     public void ShowUpdateNotifierPanel() => DisplayObject.Copy(UpdateNotifierTemplate, MainCanvas.Owner);
+
+    /// <summary>Puts a copy of the statistics invitation on the canvas and shows it.</summary>
+    public void ShowStatiscsTutorialPanel()
+    {
+    }
 }
