@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Peekword.Desktop.Ads;
 using Peekword.Desktop.Audio;
 using Peekword.Desktop.Gl;
 using Peekword.Desktop.Input;
@@ -82,6 +83,7 @@ public static class DesktopHost
         PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
         var stage = new Stage(new StageOptions { Clock = clock, Pointer = new ScriptedPointer(), Keyboard = new ScriptedKeyboard() });
         scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: true));
+        AdOverlayHost.Attach(stage, escapePressed: () => false);
         var pacer = new FramePacer(clock, 60);
         for (var frame = 0; !_stopRequested && (options.Frames is not { } n || frame < n); frame++)
         {
@@ -124,6 +126,7 @@ public static class DesktopHost
                 ScreenSize = WindowSize(),
             });
             scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
+            AdOverlayHost.Attach(stage, escapePressed: () => Raylib.IsKeyPressed(KeyboardKey.Escape));
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();

@@ -2,13 +2,14 @@ using System.Globalization;
 using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
+using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, remote configuration, phrases.</summary>
+/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, remote configuration, ads, phrases.</summary>
 internal static class GameServiceSetup
 {
     /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
@@ -26,6 +27,8 @@ internal static class GameServiceSetup
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
+        Advertising.Sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(settings.Ads.FillRate, settings.Ads.LoadDelaySeconds),
+            new WorkerThreadAdScheduler(), new AdScreen(), new Random());
 
         Localization.LoadTables(Path.Combine(content, "localization"));
         Localization.SelectInitialLanguage(Preferences.Store, CultureInfo.CurrentUICulture);

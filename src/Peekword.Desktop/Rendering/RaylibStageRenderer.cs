@@ -20,6 +20,9 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
     private readonly ImagePainter _images = new(device);
     private readonly TextPainter _text = new(fonts);
 
+    /// <summary>Drawn above the stage, through the same canvas fit (the simulated ads).</summary>
+    public DisplayObject? Overlay { get; set; }
+
     public void Render(Stage stage)
     {
         if (target is null) Raylib.BeginDrawing();
@@ -27,6 +30,7 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         Raylib.ClearBackground(Bars);
         Rlgl.DisableBackfaceCulling();
         Visit(stage.Root, stage.ScreenSize);
+        if (Overlay is not null) Visit(Overlay, stage.ScreenSize);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Numerics;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Services.Ads;
+using Peekword.Platform.Ui;
+using Image = Peekword.Platform.Ui.Image;
+
+namespace Peekword.Desktop.Ads;
+
+/// <summary>
+/// The look of the simulated ads, as display objects the renderer draws above the game: the banner strip,
+/// and a full-screen ad with its close button, the interstitial's wait before it may close and the
+/// rewarded video's countdown ring. <see cref="Sync"/> copies the state of an <see cref="AdScreen"/>.
+/// </summary>
+internal sealed class AdOverlayView
+{
+    private static readonly Color Ink = Color.FromHex("#1F2430");
+    private static readonly Color Paper = Color.FromHex("#F7F8FB");
+    private static readonly Color Tag = Color.FromHex("#F2B705");
+    private static readonly Color InterstitialCard = Color.FromHex("#2563B8");
+    private static readonly Color RewardedCard = Color.FromHex("#6D3FC0");
+    private static readonly Color LandingCard = Color.FromHex("#0F8A6A");
+
+    private readonly DisplayObject _banner;
+    private readonly TextLabel _bannerTag, _bannerTitle, _bannerUnit;
+    private readonly DisplayObject _fullScreen;
+    private readonly RoundedBox _card;
+    private readonly TextLabel _headline, _unit, _status;
+    private readonly DisplayObject _ring;
+    private readonly Image _ringProgress, _ringHole;
+    private readonly TextLabel _ringSeconds;
+    private readonly DisplayObject _closeButton, _closeWait;
+    private readonly TextLabel _closeText, _closeWaitSeconds;
+    private string _shownState = "";
+
+    public AdOverlayView()
+    {
+        Root = new DisplayObject("AdsOverlay") { Layout = { Size = Canvas.ReferenceSize } };
+
+        _banner = Node("Banner", Vector2.Zero, Vector2.Zero, Root);
+        _banner.AddComponent(new RoundedBox { Color = Paper, CornerRadius = 10, OutlineWidth = 3, OutlineColor = Color.FromHex("#C5CAD6") });
+        var tag = Node("Tag", new Vector2(120, 64), new Vector2(-390, 0), _banner);
+        tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 12 });
+        _bannerTag = Text(tag, 36, FontFace.Bold, Ink);
+        _bannerTitle = Text(Node("Title", new Vector2(700, 60), new Vector2(60, 24), _banner), 44, FontFace.Bold, Ink, TextAlign.Left);
+        _bannerUnit = Text(Node("Unit", new Vector2(700, 40), new Vector2(60, -36), _banner), 26, FontFace.Medium, Ink.WithAlpha(0.6f), TextAlign.Left);
+
+        _fullScreen = Node("FullScreen", Canvas.ReferenceSize, Vector2.Zero, Root);
+        // Far larger than any window, so the bars beside the canvas are dimmed too.
+        Node("Dim", new Vector2(20000, 20000), Vector2.Zero, _fullScreen).AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.05f, 0.9f) });
+        var card = Node("Card", new Vector2(920, 1320), new Vector2(0, 20), _fullScreen);
+        _card = card.AddComponent(new RoundedBox { CornerRadius = 36 });
+        _headline = Text(Node("Headline", new Vector2(820, 120), new Vector2(0, 520), card), 76, FontFace.Bold, Color.White);
+        _unit = Text(Node("Unit", new Vector2(820, 50), new Vector2(0, -600), card), 28, FontFace.Medium, Color.White.WithAlpha(0.7f));
+        _status = Text(Node("Status", new Vector2(820, 90), new Vector2(0, -380), card), 52, FontFace.Bold, Color.White);
+
+        _ring = Node("Ring", new Vector2(360, 360), new Vector2(0, 60), card);
+        _ring.AddComponent(new Image { Color = Color.White.WithAlpha(0.22f), CornerRadius = 180 });
+        _ringProgress = Node("Progress", new Vector2(360, 360), Vector2.Zero, _ring).AddComponent(new Image
+        {
+            Color = Color.White, CornerRadius = 180, Type = ImageType.Filled, FillMethod = FillMethod.Radial360,
+        });
+        _ringHole = Node("Hole", new Vector2(290, 290), Vector2.Zero, _ring).AddComponent(new Image { CornerRadius = 145 });
+        _ringSeconds = Text(Node("Seconds", new Vector2(260, 200), Vector2.Zero, _ring), 130, FontFace.Bold, Color.White);
+
+        var close = AdScreenLayout.CloseButton;
+        _closeButton = Node("Close", close.Size, close.Center, _fullScreen);
+        _closeButton.AddComponent(new RoundedBox { Color = Paper, CornerRadius = close.Size.Y / 2 });
+        _closeText = Text(_closeButton, 46, FontFace.Bold, Ink);
+        _closeWait = Node("CloseWait", new Vector2(close.Size.Y), close.Center with { X = close.Center.X + (close.Size.X - close.Size.Y) / 2 }, _fullScreen);
+        _closeWait.AddComponent(new RoundedBox { Color = Color.Clear, CornerRadius = close.Size.Y / 2, OutlineWidth = 6, OutlineColor = Paper });
+        _closeWaitSeconds = Text(_closeWait, 52, FontFace.Bold, Paper);
+    }
+
+    /// <summary>The objects to draw above the stage.</summary>
+    public DisplayObject Root { get; }
+
+    /// <summary>Shows what <paramref name="screen"/> holds now.</summary>
+    public void Sync(AdScreen screen)
+    {
+        var banner = screen.Banner is { IsVisible: true } b ? b : null;
+        var ad = screen.Current;
+        var state = string.Join('|', Localization.CurrentLanguage, banner?.AdUnitId, banner?.Position, ad?.Kind, ad?.AdUnitId,
+            ad?.SecondsUntilClose, ad?.SecondsUntilReward, ad?.RewardEarned);
+        if (ad is not null) _ringProgress.FillAmount = ad.VideoProgress;
+        if (state == _shownState) return;
+        _shownState = state;
+
+        _banner.SetActive(banner is not null);
+        if (banner is not null) ShowBanner(banner);
+        _fullScreen.SetActive(ad is not null);
+        if (ad is not null) ShowFullScreen(ad);
+    }
+
+    private void ShowBanner(SimulatedBannerView banner)
+    {
+        var area = AdScreenLayout.Banner(banner.Size, banner.Position);
+        _banner.Layout.Size = area.Size;
+        _banner.Layout.AnchoredPosition = area.Center;
+        _bannerTag.Text = Localization.Translate("Ads/Banner");
+        _bannerTitle.Text = Localization.Translate("Ads/Advertisement");
+        _bannerUnit.Text = banner.AdUnitId;
+    }
+
+    private void ShowFullScreen(FullScreenAd ad)
+    {
+        _card.Color = ad.Kind switch
+        {
+            FullScreenAdKind.Rewarded => RewardedCard,
+            FullScreenAdKind.BannerLanding => LandingCard,
+            _ => InterstitialCard,
+        };
+        _ringHole.Color = _card.Color;
+        _headline.Text = Localization.Translate("Ads/Advertisement");
+        _unit.Text = ad.AdUnitId;
+        var rewarded = ad.Kind == FullScreenAdKind.Rewarded;
+        _ring.SetActive(rewarded);
+        _status.Owner.SetActive(rewarded);
+        if (rewarded)
+        {
+            var seconds = ad.SecondsUntilReward.ToString(CultureInfo.InvariantCulture);
+            _ringSeconds.Text = ad.RewardEarned ? "✓" : seconds;
+            _status.Text = ad.RewardEarned ? Localization.Translate("Ads/RewardEarned") : Localization.Translate("Ads/RewardIn").Replace("{Seconds}", seconds);
+        }
+        _closeButton.SetActive(ad.CanClose);
+        _closeText.Text = Localization.Translate("Ads/Close");
+        _closeWait.SetActive(!ad.CanClose);
+        _closeWaitSeconds.Text = ad.SecondsUntilClose.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private static DisplayObject Node(string name, Vector2 size, Vector2 at, DisplayObject parent)
+    {
+        var node = new DisplayObject(name) { Layout = { Size = size, AnchoredPosition = at } };
+        node.SetParent(parent);
+        return node;
+    }
+
+    private static TextLabel Text(DisplayObject on, float size, FontFace face, Color color, TextAlign alignment = TextAlign.Center) =>
+        on.AddComponent(new TextLabel { FontSize = size, Face = face, Color = color, Alignment = alignment });
+}
