@@ -28,6 +28,8 @@ internal sealed class AdOverlayView
     private readonly DisplayObject _fullScreen;
     private readonly RoundedBox _card;
     private readonly TextLabel _headline, _unit, _status;
+    private readonly DisplayObject _creative;
+    private readonly TextLabel _creativeTag;
     private readonly DisplayObject _ring;
     private readonly Image _ringProgress, _ringHole;
     private readonly TextLabel _ringSeconds;
@@ -41,11 +43,11 @@ internal sealed class AdOverlayView
 
         _banner = Node("Banner", Vector2.Zero, Vector2.Zero, Root);
         _banner.AddComponent(new RoundedBox { Color = Paper, CornerRadius = 10, OutlineWidth = 3, OutlineColor = Color.FromHex("#C5CAD6") });
-        var tag = Node("Tag", new Vector2(120, 64), new Vector2(-390, 0), _banner);
+        var tag = Node("Tag", new Vector2(170, 64), new Vector2(-370, 0), _banner);
         tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 12 });
-        _bannerTag = Text(tag, 36, FontFace.Bold, Ink);
-        _bannerTitle = Text(Node("Title", new Vector2(700, 60), new Vector2(60, 24), _banner), 44, FontFace.Bold, Ink, TextAlign.Left);
-        _bannerUnit = Text(Node("Unit", new Vector2(700, 40), new Vector2(60, -36), _banner), 26, FontFace.Medium, Ink.WithAlpha(0.6f), TextAlign.Left);
+        _bannerTag = Text(tag, 34, FontFace.Bold, Ink);
+        _bannerTitle = Text(Node("Title", new Vector2(660, 60), new Vector2(80, 24), _banner), 44, FontFace.Bold, Ink, TextAlign.Left);
+        _bannerUnit = Text(Node("Unit", new Vector2(660, 40), new Vector2(80, -36), _banner), 26, FontFace.Medium, Ink.WithAlpha(0.6f), TextAlign.Left);
 
         _fullScreen = Node("FullScreen", Canvas.ReferenceSize, Vector2.Zero, Root);
         // Far larger than any window, so the bars beside the canvas are dimmed too.
@@ -56,11 +58,21 @@ internal sealed class AdOverlayView
         _unit = Text(Node("Unit", new Vector2(820, 50), new Vector2(0, -600), card), 28, FontFace.Medium, Color.White.WithAlpha(0.7f));
         _status = Text(Node("Status", new Vector2(820, 90), new Vector2(0, -380), card), 52, FontFace.Bold, Color.White);
 
+        // What a served picture would fill: a framed panel with the ad badge.
+        _creative = Node("Creative", new Vector2(720, 640), new Vector2(0, 20), card);
+        _creative.AddComponent(new RoundedBox { Color = Color.White.WithAlpha(0.14f), CornerRadius = 28, OutlineWidth = 4, OutlineColor = Color.White.WithAlpha(0.35f) });
+        var badge = Node("Badge", new Vector2(400, 170), Vector2.Zero, _creative);
+        badge.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 30 });
+        _creativeTag = Text(badge, 96, FontFace.Bold, Ink);
+
         _ring = Node("Ring", new Vector2(360, 360), new Vector2(0, 60), card);
         _ring.AddComponent(new Image { Color = Color.White.WithAlpha(0.22f), CornerRadius = 180 });
         _ringProgress = Node("Progress", new Vector2(360, 360), Vector2.Zero, _ring).AddComponent(new Image
         {
-            Color = Color.White, CornerRadius = 180, Type = ImageType.Filled, FillMethod = FillMethod.Radial360,
+            Color = Color.White,
+            CornerRadius = 180,
+            Type = ImageType.Filled,
+            FillMethod = FillMethod.Radial360,
         });
         _ringHole = Node("Hole", new Vector2(290, 290), Vector2.Zero, _ring).AddComponent(new Image { CornerRadius = 145 });
         _ringSeconds = Text(Node("Seconds", new Vector2(260, 200), Vector2.Zero, _ring), 130, FontFace.Bold, Color.White);
@@ -117,11 +129,13 @@ internal sealed class AdOverlayView
         _unit.Text = ad.AdUnitId;
         var rewarded = ad.Kind == FullScreenAdKind.Rewarded;
         _ring.SetActive(rewarded);
+        _creative.SetActive(!rewarded);
+        _creativeTag.Text = Localization.Translate("Ads/Banner");
         _status.Owner.SetActive(rewarded);
         if (rewarded)
         {
             var seconds = ad.SecondsUntilReward.ToString(CultureInfo.InvariantCulture);
-            _ringSeconds.Text = ad.RewardEarned ? "✓" : seconds;
+            _ringSeconds.Text = ad.RewardEarned ? "★" : seconds;
             _status.Text = ad.RewardEarned ? Localization.Translate("Ads/RewardEarned") : Localization.Translate("Ads/RewardIn").Replace("{Seconds}", seconds);
         }
         _closeButton.SetActive(ad.CanClose);

@@ -4,6 +4,7 @@ using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
+using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Storage;
@@ -27,6 +28,7 @@ public class GameTestContext : IDisposable
         RemoteConfig.Service = Remote;
         Clock.Current = WallClock;
         Network.Reachability = Reachability;
+        Advertising.Sdk = AdsSdk;
         GameRandom.Current = new Random(1234);
         Driver = new StageDriver();
     }
@@ -44,6 +46,8 @@ public class GameTestContext : IDisposable
     public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
 
     public FixedNetworkReachability Reachability { get; } = new(true);
+
+    public ScriptedAdsSdk AdsSdk { get; } = new();
 
     public virtual void Dispose()
     {

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Peekword.Platform.Logging;
 
 namespace Peekword.Platform.Services.Ads;
 
@@ -12,6 +13,7 @@ public sealed partial class SimulatedAdsSdk : IAdsSdk
     private readonly SimulatedAdsOptions _options;
     private readonly IAdScheduler _scheduler;
     private readonly Random _random;
+    private readonly HashSet<string> _reportedUnits = [];
 
     /// <summary>Creates the SDK; <paramref name="random"/> decides the fills, so a seeded one repeats them.</summary>
     public SimulatedAdsSdk(SimulatedAdsOptions options, IAdScheduler scheduler, AdScreen screen, Random random)
@@ -58,7 +60,12 @@ public sealed partial class SimulatedAdsSdk : IAdsSdk
     /// <summary>The answer to a load of <paramref name="adUnitId"/>: null when an ad is served, else the error.</summary>
     internal AdError? DecideLoad(string adUnitId)
     {
-        if (!UnitIdFormat().IsMatch(adUnitId)) return AdError.InvalidRequest(adUnitId);
+        if (!UnitIdFormat().IsMatch(adUnitId))
+        {
+            lock (_reportedUnits)
+                if (_reportedUnits.Add(adUnitId)) Log.Warning($"Ad unit ID '{adUnitId}' is not valid; no ad loads for it (check the ads settings).");
+            return AdError.InvalidRequest(adUnitId);
+        }
         if (!Network.Reachability.IsReachable) return AdError.NetworkError;
         // Decided on the caller's thread: a seeded source then gives the same fills in the same order.
         double roll;

@@ -1,3 +1,4 @@
+using Peekword.Platform.Logging;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Ads;
 
@@ -40,6 +41,20 @@ public sealed class SimulatedAdsSdkTests : IDisposable
 
         var answer = Assert.Single(answers);
         Assert.Equal((expected is null, expected is null, expected, true), answer);
+    }
+
+    [Fact]
+    public void InvalidAdUnit_IsWarnedAboutOnce_HoweverOftenItIsAskedFor()
+    {
+        var logs = new MemoryLogSink();
+        Log.UseSinks(logs);
+        var sdk = Sdk();
+
+        sdk.LoadInterstitial("", new AdRequest(), (_, _) => { });
+        sdk.LoadRewarded("", new AdRequest(), (_, _) => { });
+        sdk.CreateBannerView("", AdSize.Banner, AdPosition.Bottom).LoadAd(new AdRequest());
+
+        Assert.Single(logs.Lines, line => line.Level == LogLevel.Warning && line.Message.StartsWith("Ad unit ID '' is not valid", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Peekword.Desktop.Ads;
+using Peekword.Platform.Input;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
+using Peekword.Platform.Services.Ads;
+
+namespace Peekword.Desktop.Tests.Ads;
+
+public sealed class AdOverlayHostTests : IDisposable
+{
+    private const string Unit = "ca-app-pub-0000000000000000/1000000002";
+
+    private readonly INetworkReachability _previousNetwork = Network.Reachability;
+    private readonly IAdsSdk _previousSdk = Advertising.Sdk;
+    private readonly ManualAdScheduler _scheduler = new();
+    private readonly SimulatedAdsSdk _sdk;
+    private readonly StageDriver _driver = new();
+    private bool _escape;
+
+    public AdOverlayHostTests()
+    {
+        Network.Reachability = new FixedNetworkReachability(true);
+        _sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), _scheduler, new AdScreen(), new Random(2));
+        Advertising.Sdk = _sdk;
+        Assert.NotNull(AdOverlayHost.Attach(_driver.Stage, () => _escape));
+    }
+
+    public void Dispose()
+    {
+        Advertising.Sdk = _previousSdk;
+        Network.Reachability = _previousNetwork;
+    }
+
+    [Fact]
+    public void WhileAnInterstitialShows_TheGameSeesNoInput_AndEscapeClosesItOnlyAfterItsWait()
+    {
+        Assert.True(TapReachesTheGame());
+        LoadInterstitial().Show();
+        _driver.Frame();
+
+        Assert.False(TapReachesTheGame());
+        Assert.False(EscapeReachesTheGame());
+        Assert.NotNull(_sdk.Screen.Current);
+        _driver.Advance(FullScreenAd.InterstitialCloseDelaySeconds);
+        Assert.False(EscapeReachesTheGame());
+        Assert.Null(_sdk.Screen.Current);
+
+        Assert.True(EscapeReachesTheGame());
+        Assert.True(TapReachesTheGame());
+    }
+
+    private bool TapReachesTheGame()
+    {
+        _driver.Pointer.Press(_driver.ToScreen(Vector2.Zero));
+        _driver.Frame();
+        var seen = _driver.Stage.Input.PointerDown;
+        _driver.Pointer.Release();
+        _driver.Frame();
+        return seen;
+    }
+
+    // As in the window: a key shows at the end of one frame, where the ads read it, and in the next frame's poll, where the game does.
+    private bool EscapeReachesTheGame()
+    {
+        _escape = true;
+        _driver.Frame();
+        _escape = false;
+        _driver.Keyboard.Press(Key.Escape);
+        _driver.Frame();
+        return _driver.Stage.Input.WasPressed(Key.Escape);
+    }
+
+    private IInterstitialAd LoadInterstitial()
+    {
+        IInterstitialAd? loaded = null;
+        _sdk.LoadInterstitial(Unit, new AdRequest(), (ad, _) => loaded = ad);
+        _scheduler.Advance(1);
+        return loaded ?? throw new InvalidOperationException("nothing was served");
+    }
+}
