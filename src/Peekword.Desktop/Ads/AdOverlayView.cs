@@ -35,7 +35,7 @@ internal sealed class AdOverlayView
     private readonly TextLabel _ringSeconds;
     private readonly DisplayObject _closeButton, _closeWait;
     private readonly TextLabel _closeText, _closeWaitSeconds;
-    private string _shownState = "";
+    private (string Language, SimulatedBannerView? Banner, FullScreenAd? Ad, int CloseIn, int RewardIn, bool Earned)? _shownState;
 
     public AdOverlayView()
     {
@@ -94,8 +94,7 @@ internal sealed class AdOverlayView
     {
         var banner = screen.Banner is { IsVisible: true } b ? b : null;
         var ad = screen.Current;
-        var state = string.Join('|', Localization.CurrentLanguage, banner?.AdUnitId, banner?.Position, ad?.Kind, ad?.AdUnitId,
-            ad?.SecondsUntilClose, ad?.SecondsUntilReward, ad?.RewardEarned);
+        var state = (Localization.CurrentLanguage, banner, ad, ad?.SecondsUntilClose ?? 0, ad?.SecondsUntilReward ?? 0, ad?.RewardEarned ?? false);
         if (ad is not null) _ringProgress.FillAmount = ad.VideoProgress;
         if (state == _shownState) return;
         _shownState = state;
