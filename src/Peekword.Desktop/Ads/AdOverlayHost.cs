@@ -1,4 +1,5 @@
 using Peekword.Desktop.Rendering;
+using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Ads;
 
@@ -7,25 +8,31 @@ namespace Peekword.Desktop.Ads;
 /// <summary>
 /// Runs the simulated ads' screen with the stage: after each frame (when the window has read the next
 /// frame's input) it passes the pointer and Escape to the ads, holds the game's input back while they own
-/// it, and updates what the renderer draws above the game.
+/// it, and updates what the renderer draws above the game. It reads a pointer source of its own, so a
+/// recorder or replay that counts the stage's reads is not disturbed.
 /// </summary>
 internal sealed class AdOverlayHost
 {
     private readonly Stage _stage;
     private readonly AdScreen _screen;
-    private readonly Func<bool> _escapePressed;
+    private readonly IPointerSource _pointer;
+    private readonly Func<AdScreen, bool> _escapePressed;
     private readonly AdOverlayView? _view;
 
-    private AdOverlayHost(Stage stage, AdScreen screen, Func<bool> escapePressed, AdOverlayView? view)
+    private AdOverlayHost(Stage stage, AdScreen screen, IPointerSource pointer, Func<AdScreen, bool> escapePressed, AdOverlayView? view)
     {
         _stage = stage;
         _screen = screen;
+        _pointer = pointer;
         _escapePressed = escapePressed;
         _view = view;
     }
 
-    /// <summary>Attaches the installed simulated SDK's screen to <paramref name="stage"/>; null when another SDK is installed.</summary>
-    public static AdOverlayHost? Attach(Stage stage, Func<bool> escapePressed)
+    /// <summary>
+    /// Attaches the installed simulated SDK's screen to <paramref name="stage"/>, read with <paramref name="pointer"/>
+    /// and <paramref name="escapePressed"/>; null when another SDK is installed.
+    /// </summary>
+    public static AdOverlayHost? Attach(Stage stage, IPointerSource pointer, Func<AdScreen, bool> escapePressed)
     {
         if (Advertising.Sdk is not SimulatedAdsSdk sdk) return null;
         AdOverlayView? view = null;
@@ -34,15 +41,19 @@ internal sealed class AdOverlayHost
             view = new AdOverlayView();
             renderer.Overlay = view.Root;
         }
-        var host = new AdOverlayHost(stage, sdk.Screen, escapePressed, view);
+        var host = new AdOverlayHost(stage, sdk.Screen, pointer, escapePressed, view);
         view?.Sync(sdk.Screen);
         stage.FrameEnded += host.AfterFrame;
         return host;
     }
 
+    /// <summary>Without a player to click, as in a headless run: a full-screen ad is closed as soon as it has run its course.</summary>
+    public static bool WhenFinished(AdScreen screen) =>
+        screen.Current is { CanClose: true } ad && (ad.Kind != FullScreenAdKind.Rewarded || ad.RewardEarned);
+
     private void AfterFrame()
     {
-        var input = new AdScreenInput(_stage.Options.Pointer.Read(), _escapePressed());
+        var input = new AdScreenInput(_pointer.Read(), _escapePressed(_screen));
         _screen.Update(input, _stage.ScreenSize, _stage.Time.UnscaledDeltaTime);
         _stage.Input.Suppressed = _screen.OwnsInput;
         _view?.Sync(_screen);

@@ -25,6 +25,7 @@ namespace Peekword.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    private const int IdleFrameRate = 10;
     private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 640;
 
     private static volatile bool _stopRequested;
@@ -83,7 +84,8 @@ public static class DesktopHost
         PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
         var stage = new Stage(new StageOptions { Clock = clock, Pointer = new ScriptedPointer(), Keyboard = new ScriptedKeyboard() });
         scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: true));
-        AdOverlayHost.Attach(stage, escapePressed: () => false);
+        // Nobody can click an ad here: each is watched to its end and closed, so a headless run never stalls behind one.
+        AdOverlayHost.Attach(stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
         var pacer = new FramePacer(clock, 60);
         for (var frame = 0; !_stopRequested && (options.Frames is not { } n || frame < n); frame++)
         {
@@ -126,7 +128,9 @@ public static class DesktopHost
                 ScreenSize = WindowSize(),
             });
             scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
-            AdOverlayHost.Attach(stage, escapePressed: () => Raylib.IsKeyPressed(KeyboardKey.Escape));
+            AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
+            var idle = new IdleDetector();
+            var slow = false;
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
@@ -134,6 +138,11 @@ public static class DesktopHost
                 if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
                 stage.RunFrame();
                 if (last) break;
+                if (idle.Observe(stage, clock.Seconds) != slow)
+                {
+                    slow = !slow;
+                    Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
+                }
             }
             return 0;
         }

@@ -23,7 +23,6 @@ public sealed class AdOverlayHostTests : IDisposable
         Network.Reachability = new FixedNetworkReachability(true);
         _sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), _scheduler, new AdScreen(), new Random(2));
         Advertising.Sdk = _sdk;
-        Assert.NotNull(AdOverlayHost.Attach(_driver.Stage, () => _escape));
     }
 
     public void Dispose()
@@ -35,8 +34,9 @@ public sealed class AdOverlayHostTests : IDisposable
     [Fact]
     public void WhileAnInterstitialShows_TheGameSeesNoInput_AndEscapeClosesItOnlyAfterItsWait()
     {
+        Assert.NotNull(AdOverlayHost.Attach(_driver.Stage, _driver.Pointer, _ => _escape));
         Assert.True(TapReachesTheGame());
-        LoadInterstitial().Show();
+        Load<IInterstitialAd>(rewarded: false).Show();
         _driver.Frame();
 
         Assert.False(TapReachesTheGame());
@@ -48,6 +48,25 @@ public sealed class AdOverlayHostTests : IDisposable
 
         Assert.True(EscapeReachesTheGame());
         Assert.True(TapReachesTheGame());
+    }
+
+    [Theory]
+    [InlineData(false, 3.0)]
+    [InlineData(true, 5.0)]
+    public void WithoutAPlayer_EachAdRunsItsCourse_ThenCloses(bool rewarded, double courseSeconds)
+    {
+        AdOverlayHost.Attach(_driver.Stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
+        var earned = false;
+        if (rewarded) Load<IRewardedAd>(rewarded: true).Show(_ => earned = true);
+        else Load<IInterstitialAd>(rewarded: false).Show();
+
+        _driver.Advance(courseSeconds - 0.1);
+        Assert.NotNull(_sdk.Screen.Current);
+        _driver.Advance(0.2);
+        _scheduler.Advance(0);
+
+        Assert.Null(_sdk.Screen.Current);
+        Assert.Equal(rewarded, earned);
     }
 
     private bool TapReachesTheGame()
@@ -71,10 +90,11 @@ public sealed class AdOverlayHostTests : IDisposable
         return _driver.Stage.Input.WasPressed(Key.Escape);
     }
 
-    private IInterstitialAd LoadInterstitial()
+    private T Load<T>(bool rewarded) where T : class
     {
-        IInterstitialAd? loaded = null;
-        _sdk.LoadInterstitial(Unit, new AdRequest(), (ad, _) => loaded = ad);
+        T? loaded = null;
+        if (rewarded) _sdk.LoadRewarded(Unit, new AdRequest(), (ad, _) => loaded = ad as T);
+        else _sdk.LoadInterstitial(Unit, new AdRequest(), (ad, _) => loaded = ad as T);
         _scheduler.Advance(1);
         return loaded ?? throw new InvalidOperationException("nothing was served");
     }

@@ -47,7 +47,7 @@ public sealed class AdScreenshotTests(GlWindow window)
                 var scheduler = new ManualAdScheduler();
                 var sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), scheduler, new AdScreen(), new Random(4));
                 Advertising.Sdk = sdk;
-                AdOverlayHost.Attach(world.Driver.Stage, () => false);
+                AdOverlayHost.Attach(world.Driver.Stage, new ScriptedPointer(), _ => false);
                 Stage(sdk, scheduler, shown, size);
                 var shot = world.Capture();
                 var overlay = ((RaylibStageRenderer)world.Driver.Stage.Options.Renderer!).Overlay!;
