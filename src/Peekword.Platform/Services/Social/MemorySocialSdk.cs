@@ -49,7 +49,4 @@ public sealed class MemorySocialSdk : ISocialSdk
     /// <inheritdoc/>
     public void LogAppEvent(string name, float? valueToSum = null, params AnalyticsParameter[] parameters) =>
         _calls.Add("AppEvent " + name + (valueToSum is null && parameters.Length == 0 ? "" : " with values"));
-
-    /// <summary>Forgets the calls recorded so far.</summary>
-    public void ClearCalls() => _calls.Clear();
 }
