@@ -6,7 +6,7 @@ using Peekword.Platform.Ui;
 namespace Peekword.Game.Scene;
 
 /// <summary>
-/// Builds the tutorial template: a hand whose fingertip is its pivot, and a caption pill at the top of
+/// Builds the tutorial template: a hand that points up at its position, and a caption pill at the top of
 /// the picture saying what to do. The tutorial moves the hand by anchored positions from (−400, −1280)
 /// to (400, −600); the root is raised so that range covers the picture.
 /// </summary>
@@ -35,7 +35,8 @@ public static class TutorialHandBuilder
 
         var hand = kit.Widgets.Icon(root, "Hand", "hand", 200f, Vector2.Zero, PaletteRole.Accent);
         hand.Layout.Anchor = new Vector2(0.5f, 1f);
-        hand.Layout.Pivot = new Vector2(0.44f, 0.96f);
+        // The pivot lies a little below the fingertip, so the finger touches the lower edge of a tile and leaves its letter readable.
+        hand.Layout.Pivot = new Vector2(0.44f, 1.2f);
         hand.Layout.AnchoredPosition = Start;
         return root.AddComponent(new Tutorial { hand = hand.Layout, TextCaption = phrase });
     }
