@@ -102,6 +102,17 @@ public sealed class TutorialTests : GameTestContext
     }
 
     [Fact]
+    public void TheHandAndTheCaption_LetTouchesThroughToThePicture()
+    {
+        foreach (var part in new[] { _tutorial.hand.Owner, _tutorial.TextCaption!.Owner.Parent! })
+        {
+            var hit = Driver.Stage.Events.Raycast(Driver.ScreenCenterOf(part));
+            Assert.NotNull(hit);
+            Assert.False(hit.IsDescendantOf(_tutorial.Owner), $"{hit.Name} under the {part.Name} takes the touch");
+        }
+    }
+
+    [Fact]
     public void BeforeTheAnswerPhase_LetterMovesLeaveTheHandScratching()
     {
         StageLevel("CAT");
