@@ -130,6 +130,7 @@ public sealed class Tutorial : Component
     {
         AnswerManager.TutorialNext += Next;
         GameManager.OnScratchProgress += OnScratchProgress;
+        Localization.LanguageChanged += OnLanguageChanged;
         if (_caption is not null) _caption.PhraseName = ScratchPhrase;
         _hand.AnchoredPosition = ScratchPath[0];
         var zigzag = Tweens.Sequence();
@@ -150,6 +151,7 @@ public sealed class Tutorial : Component
     {
         AnswerManager.TutorialNext -= Next;
         GameManager.OnScratchProgress -= OnScratchProgress;
+        Localization.LanguageChanged -= OnLanguageChanged;
         mySequence?.Kill();
     }
 
@@ -168,6 +170,12 @@ public sealed class Tutorial : Component
     {
         _hand = map.Resolve(_hand);
         _caption = map.ResolveOrNull(_caption);
+    }
+
+    // Another language brings another answer on the same tiles (the answers rebuild the level first, having subscribed earlier), so the tiles are looked up again.
+    private void OnLanguageChanged()
+    {
+        if (vectors is not null) AnimatedAnswer();
     }
 
     // A letter the pool has no tile for (a pool that lacks one of the answer's letters) points at the first empty box instead.

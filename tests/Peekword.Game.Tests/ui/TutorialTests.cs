@@ -5,6 +5,7 @@ using Peekword.Game.Tests.Support;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Analytics;
+using L = Peekword.Platform.Localization.Localization;
 
 namespace Peekword.Game.Tests.Ui;
 
@@ -102,6 +103,19 @@ public sealed class TutorialTests : GameTestContext
     }
 
     [Fact]
+    public void ALanguageChangeInTheAnswerPhase_PointsAtTheNewAnswersFirstTile()
+    {
+        StageLevel("CAT");
+        _game.ScratchProgress(700f);
+        StageLevel("BOOK");
+
+        L.SetLanguage("German");
+
+        var first = Answers.theAnswer[0].ToString();
+        Assert.Contains(Tiles, t => t.TextPro!.Text == first && IsUnderHand(t.Owner));
+    }
+
+    [Fact]
     public void TheHandAndTheCaption_LetTouchesThroughToThePicture()
     {
         foreach (var part in new[] { _tutorial.hand.Owner, _tutorial.TextCaption!.Owner.Parent! })
@@ -159,9 +173,12 @@ public sealed class TutorialTests : GameTestContext
         AnswerManager.RaiseTutorialNext();
     }
 
-    private void AssertHandOn(DisplayObject target)
+    private void AssertHandOn(DisplayObject target) =>
+        Assert.True(IsUnderHand(target), $"the hand is at {_tutorial.hand.WorldPosition}, not on {target.Name} at {target.Layout.WorldPosition}");
+
+    private bool IsUnderHand(DisplayObject target)
     {
         var (hand, at) = (_tutorial.hand.WorldPosition, target.Layout.WorldPosition);
-        Assert.True(Vector2.Distance(new Vector2(hand.X, hand.Y), new Vector2(at.X, at.Y)) < 0.01f, $"the hand is at {hand}, not on {target.Name} at {at}");
+        return Vector2.Distance(new Vector2(hand.X, hand.Y), new Vector2(at.X, at.Y)) < 0.01f;
     }
 }
