@@ -28,7 +28,7 @@ public static class ScreenStaging
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
         var id = RemoteConfigManager.GameData.levels[Player.Score];
         var answer = screen == Screen.GameLongAnswerWithHint ? LongestAnswer(world) : world.GameManager.DatabaseManager.GetQuestion(id, LanguageCodes.Current);
-        Level(world, answer, placed: IsFirstStart(screen) ? 0 : 2);
+        Level(world, answer, placed: 2);
         world.GameManager.AnswerManager.scratchImageHolder.Sprite = world.Picture(id);
         switch (screen)
         {
@@ -68,50 +68,17 @@ public static class ScreenStaging
         var fillers = LanguageCodes.Current == "tr" ? AnswerManager.alphabetTr : AnswerManager.alphabet;
         var random = new Random(answer.Length);
         while (pool.Count < 12) pool.Add(fillers[random.Next(fillers.Length)]);
-        if (answers.letterButtons.Count == 0) answers.letterButtons = world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
-        var tiles = answers.letterButtons;
+        var tiles = answers.letterButtons.Count > 0 ? answers.letterButtons : world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
         var shuffled = pool.OrderBy(_ => random.Next()).ToList();
         for (var i = 0; i < tiles.Count; i++) tiles[i].TextPro!.Text = shuffled[i].ToString();
-        foreach (var built in answers.answersButtons) built.Owner.Destroy();
-        answers.theAnswer = answer;
-        answers.answersButtons = [];
         for (var i = 0; i < answer.Length; i++)
         {
             var box = DisplayObject.Copy(answers.answerTemplate.Owner, answers.answerBoxContainer).GetComponent<AnswerButton>()!;
-            answers.answersButtons.Add(box);
             if (i >= placed) continue;
             box.text!.Text = answer[i].ToString();
             var tile = tiles.First(t => t.TextPro!.Text == box.text.Text && t.VisibilityGroup!.Interactable);
             Extentions.Close(tile.VisibilityGroup!);
         }
-    }
-
-    /// <summary>True for the screens of a first start, on level 1 with the tutorial.</summary>
-    public static bool IsFirstStart(Screen screen) => screen is Screen.Tutorial or Screen.TutorialAnswer or Screen.TutorialWrongLetter;
-
-    // A quarter of the score scratched away starts the answer phase; the wrong-letter case then spells the first letter right and the second wrong.
-    private static void TutorialAnswer(SceneWorld world, string answer, bool wrongSecondLetter)
-    {
-        // One frame first, so the row has laid the new boxes out.
-        world.Driver.Frame();
-        world.GameManager.ScratchProgress(700f);
-        if (wrongSecondLetter)
-        {
-            var answers = world.GameManager.AnswerManager;
-            var tiles = answers.letterButtons;
-            var boxes = answers.answersButtons;
-            Place(tiles.First(t => t.TextPro!.Text == answer[0].ToString()), boxes[0]);
-            Place(tiles.First(t => t.TextPro!.Text != answer[1].ToString() && t.VisibilityGroup!.Interactable), boxes[1]);
-            world.Canvas.GetComponentInChildren<Tutorial>()!.Next();
-        }
-        // Past the shake, so the hand rests at its normal size.
-        world.Driver.Advance(0.2);
-    }
-
-    private static void Place(LetterButton tile, AnswerButton box)
-    {
-        box.text!.Text = tile.TextPro!.Text;
-        Extentions.Close(tile.VisibilityGroup!);
     }
 
     private static string LongestAnswer(SceneWorld world) =>
@@ -140,6 +107,32 @@ public static class ScreenStaging
         panel.TextRank.Text = "#10 482";
         panel.TextScore.Text = "1284";
         panel.TextSolvedQuestion.Text = "123/500";
+    }
+
+    /// <summary>True for the screens of a first start, on level 1 with the tutorial.</summary>
+    public static bool IsFirstStart(Screen screen) => screen is Screen.Tutorial or Screen.TutorialAnswer or Screen.TutorialWrongLetter;
+
+    // A quarter of the score scratched away starts the answer phase, after the first letters were placed; the wrong-letter case then puts a wrong letter into the next box.
+    private static void TutorialAnswer(SceneWorld world, string answer, bool wrongLetter)
+    {
+        var answers = world.GameManager.AnswerManager;
+        // A scene whose answers have not set up a question has no lists yet: the staged tiles and boxes stand in.
+        if (answers.letterButtons.Count == 0) answers.letterButtons = world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
+        if (answers.answersButtons.Count == 0) answers.answersButtons = answers.answerBoxContainer.GetComponentsInChildren<AnswerButton>();
+        if (answers.theAnswer.Length == 0) answers.theAnswer = answer;
+        // One frame first, so the row has laid the boxes out.
+        world.Driver.Frame();
+        world.GameManager.ScratchProgress(700f);
+        if (wrongLetter)
+        {
+            var next = answers.answersButtons.FindIndex(b => b.text!.Text.Length == 0);
+            var tile = answers.letterButtons.First(t => t.VisibilityGroup!.Interactable && t.TextPro!.Text != answer[next].ToString());
+            answers.answersButtons[next].text!.Text = tile.TextPro!.Text;
+            Extentions.Close(tile.VisibilityGroup!);
+            world.Canvas.GetComponentInChildren<Tutorial>()!.Next();
+        }
+        // Past the shake, so the hand rests at its normal size.
+        world.Driver.Advance(0.2);
     }
 
     private static void Leaderboard(SceneWorld world, LeaderboardPanel panel)
