@@ -317,7 +317,8 @@ public sealed class AdsManagerTests : GameTestContext
     {
         Player.Score = level;
         _game = TestScene.Build(Driver.Stage);
-        TestScene.RunUntilStarted(Driver, _game);
+        // Without waiting for the loading screen's fade: the waits under test start with the start-up.
+        TestScene.RunUntilStarted(Driver, _game, untilLoadingScreenGone: false);
     }
 
     private void StartGame(int level = 10)
