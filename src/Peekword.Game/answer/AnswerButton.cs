@@ -17,6 +17,7 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
     private Button? _button;
     private TextLabel? _text;
     private VisibilityGroup? _visibilityGroup;
+    private DisplayObject? _dropHighlight;
 
     /// <summary>The box's own button.</summary>
     public Button? button => _button ??= Owner.GetComponent<Button>();
@@ -29,6 +30,13 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
 
     /// <summary>The tile being dragged out of this box.</summary>
     public LetterButton? letterButton { get; set; }
+
+    /// <summary>Shown while a dragged letter is over the box, where it would land; none when the box has no such look.</summary>
+    public DisplayObject? DropHighlight
+    {
+        get => _dropHighlight;
+        init => _dropHighlight = value;
+    }
 
     /// <summary>The box's letter; empty for an empty box.</summary>
     public string Letter
@@ -100,6 +108,14 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
     public void OnPointerUp(PointerEventData e) => ClearSelection();
 
     /// <inheritdoc/>
+    protected override void LateUpdate()
+    {
+        if (_dropHighlight is null) return;
+        var selected = Owner.Stage?.Events.Selected == Owner;
+        if (_dropHighlight.ActiveSelf != selected) _dropHighlight.SetActive(selected);
+    }
+
+    /// <inheritdoc/>
     protected override Component CloneForCopy()
     {
         var copy = (AnswerButton)base.CloneForCopy();
@@ -113,6 +129,7 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
         _button = map.ResolveOrNull(_button);
         _text = map.ResolveOrNull(_text);
         _visibilityGroup = map.ResolveOrNull(_visibilityGroup);
+        _dropHighlight = map.ResolveOrNull(_dropHighlight);
     }
 
     private void ClearSelection()

@@ -82,6 +82,8 @@ public sealed class LetterButton : CustomBehaviour, IBeginDragHandler, IDragHand
         if (!mIsInitialized || VisibilityGroup is not { } group) return;
         // The box under the pointer must receive the drop, so the tile lets the pointer through.
         group.BlocksInput = false;
+        // A tile being carried is lifted, not pressed.
+        Button?.OnPointerUp(e);
         _restingSiblingIndex = Owner.SiblingIndex;
         Owner.SiblingIndex = int.MaxValue;
     }
