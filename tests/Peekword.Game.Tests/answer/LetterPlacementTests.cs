@@ -103,6 +103,29 @@ public sealed class LetterPlacementTests : AnswerTestBase
     }
 
     [Fact]
+    public void TheBoxUnderADraggedTile_ShowsWhereItWouldLand_AndOnlyWhileItIsThere()
+    {
+        var tile = ShownTile("E");
+        var (from, to) = (Drive.ScreenCenterOf(tile.Owner), Drive.ScreenCenterOf(Boxes[1].Owner));
+        Drive.Pointer.Press(from);
+        Drive.Frame();
+        foreach (var step in new[] { 0.2f, 0.6f, 1f })
+        {
+            Drive.Pointer.MoveTo(System.Numerics.Vector2.Lerp(from, to, step));
+            Drive.Frame();
+        }
+        Drive.Frame();
+
+        Assert.Equal([false, true, false], Boxes.Select(b => b.DropHighlight!.ActiveSelf));
+        Assert.False(tile.Button!.IsPressed);
+
+        Drive.Pointer.Release();
+        Drive.Frames(2);
+        Assert.All(Boxes, b => Assert.False(b.DropHighlight!.ActiveSelf));
+        Assert.Equal("_E_", Word);
+    }
+
+    [Fact]
     public void ATileDraggedIntoAnEmptyBox_IsPlacedThere()
     {
         Drag(ShownTile("E").Owner, Boxes[2].Owner);
