@@ -40,7 +40,7 @@ public sealed partial class AnswerManager
     public void EliminateLetters(bool FromInitialize, bool rewarded)
     {
         var unused = Player.Hints[EliminateFlag];
-        if (FromInitialize == unused) return;
+        if (FromInitialize == unused || !LevelInPlay) return;
         if (!FromInitialize && !rewarded && !Charge(EliminatePrice)) return;
         LogHint("Hint_EleminateLetters");
         HideAllLetterButtons();
@@ -58,7 +58,7 @@ public sealed partial class AnswerManager
     /// <summary>Lets the whole picture be scratched without the score on offer reaching zero.</summary>
     public void HundredPercentScratch(bool rewarded)
     {
-        if (!Player.Hints[HundredPercentFlag] || !(Player.ScratchMax > 1f)) return;
+        if (!Player.Hints[HundredPercentFlag] || !(Player.ScratchMax > 1f) || !LevelInPlay) return;
         if (!rewarded && !Charge(HundredPercentPrice)) return;
         Player.ScratchMax = 1f;
         LogHint("Hint_HundredPercent");
@@ -66,6 +66,9 @@ public sealed partial class AnswerManager
         AfterHint();
         GameManager.UpdateProgress();
     }
+
+    // Between a solved level and the next question (a video's reward may arrive then) no hint has a level to act on.
+    private bool LevelInPlay => answersButtons.Count > 0;
 
     /// <summary>Hides every tile.</summary>
     public void HideAllLetterButtons()

@@ -153,6 +153,21 @@ public sealed class HintTests : AnswerTestBase
         Assert.Equal(applies ? 1 : 0, AnalyticsEvents.Named("Hint_HundredPercent").Count());
     }
 
+    [Theory]
+    [InlineData(AnswerManager.EliminateFlag)]
+    [InlineData(AnswerManager.HundredPercentFlag)]
+    public void AHintArrivingAfterTheLevelIsSolved_NeitherChargesNorCarriesOver(int flag)
+    {
+        TapTiles("FOXES");
+        var (coins, scratchMax) = (Player.Coin, Player.ScratchMax);
+
+        if (flag == AnswerManager.EliminateFlag) Answers.EliminateLetters(false, false);
+        else Answers.HundredPercentScratch(false);
+
+        Assert.Equal((coins, scratchMax), (Player.Coin, Player.ScratchMax));
+        Assert.True(Player.Hints[flag]);
+    }
+
     [Fact]
     public void TheHintMenu_KeepsThePricesOfTheStart_AndEachChoiceClosesItFirst()
     {
