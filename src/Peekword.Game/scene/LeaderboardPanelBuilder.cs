@@ -12,7 +12,7 @@ namespace Peekword.Game.Scene;
 public static class LeaderboardPanelBuilder
 {
     /// <summary>The rows in the window; the player's is the middle one.</summary>
-    public const int Rows = 9;
+    public const int Rows = LeaderboardPanel.WindowRows;
 
     private static readonly Vector2 RowSize = new(860f, 100f);
     private const float RowGap = 12f;
@@ -34,6 +34,9 @@ public static class LeaderboardPanelBuilder
         for (var i = 0; i < Rows; i++) rows.Add(Row(w, scroller, i, mine: i == Rows / 2));
         scroller.GetComponent<ContentSizeFitter>()!.Fit();
         scroller.GetComponent<VerticalLayoutGroup>()!.Rebuild();
+        foreach (var row in rows) row.mInitialPosition = row.Owner.Layout.LocalPosition;
+        // No rank the layout can give, so the first layout always runs in full.
+        rows[Rows / 2].Order = -1;
 
         var next = w.Button(card, "ButtonContinue", ButtonStyle.Primary, new Vector2(760f, Theme.ButtonHeight), new Vector2(0, -650f), "LeaderboardMenu/Continue");
         var panel = overlay.Root.AddComponent(new LeaderboardPanel { LeaderboardRowList = rows, MyRow = rows[Rows / 2], Scroller = scroller });
