@@ -1,11 +1,11 @@
 using Peekword.Game.Core;
+using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.GameServices;
-using Peekword.Game.Tuning;
 
 namespace Peekword.Game.Leaderboard;
 
