@@ -47,6 +47,7 @@ public sealed class ClientScreenshotTests(GlWindow window)
                 ui.GetPanel<DailyRewardPanel>()!.HidePanel();
                 var services = world.GameManager.GameServiceManager;
                 services.Initialize(world.GameManager);
+                world.Driver.Advance(1);
                 var shots = new List<(string Name, CpuTexture Image)>();
                 var problems = new List<string>();
                 void Shot(string name)
@@ -64,12 +65,16 @@ public sealed class ClientScreenshotTests(GlWindow window)
                     }
                 }
 
-                services.SignInOut(true, false);
+                var menu = ui.GetPanel<MenuPanel>()!;
+                var settings = ui.GetPanel<SettingsPanel>()!;
+                world.Driver.Tap(menu.ButtonSettingsMenu.Owner);
+                world.Driver.Tap(settings.GameButton.Owner);
                 Until(() => screens.Open.Count > 0);
                 world.Driver.Keyboard.Type("Ada");
                 Shot("client-signin");
                 world.Driver.Keyboard.Press(Key.Enter);
                 Until(services.IsAuthenticated);
+                world.Driver.Tap(settings.CloseButton.Owner);
 
                 // Stars won since the start; the simulated leaderboard lays itself out for them as after a level.
                 Player.Star = 1284;
@@ -78,8 +83,7 @@ public sealed class ClientScreenshotTests(GlWindow window)
                 Until(() => leaderboard.Sorting.IsCompleted);
                 leaderboard.HidePanel();
                 var statsPanel = ui.GetPanel<StatsPanel>()!;
-                statsPanel.ShowPanel();
-                services.SignInAndLoadData();
+                world.Driver.Tap(menu.ButtonStatisticsMenu.Owner);
                 Shot("stats-signed-in");
                 var stats = (statsPanel.TextRank.Text, statsPanel.TextScore.Text, statsPanel.TextSolvedQuestion.Text);
                 statsPanel.HidePanel();
@@ -96,7 +100,8 @@ public sealed class ClientScreenshotTests(GlWindow window)
                 Shot("client-leaderboard-full");
                 screens.Open[^1].Close();
 
-                services.ShowAchivements();
+                statsPanel.ShowPanel();
+                world.Driver.Tap(statsPanel.ButtonShowAchievement.Owner);
                 Until(() => screens.Open.Count > 0);
                 Shot("client-achievements");
                 return (shots, problems, world.Logs.Errors.Where(e => e != "RemoteConfigNotFetched").ToList(), stats);
