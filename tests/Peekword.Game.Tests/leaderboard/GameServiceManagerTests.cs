@@ -207,6 +207,8 @@ public sealed class GameServiceManagerTests : GameTestContext
         var (_, services) = Start(signedIn: true);
         if (language is null) L.Reset();
         else L.SetLanguage(language);
+        // A new language sets its own level up, which posts its totals too.
+        GameServicesClient.ReportedScores.Clear();
 
         services.SendStar(77);
 
@@ -234,6 +236,7 @@ public sealed class GameServiceManagerTests : GameTestContext
     {
         var (_, services) = Start(signedIn: true);
         L.SetLanguage("German");
+        Driver.Frame();
 
         services.ShowLeaderboard();
         services.ShowAchivements();
