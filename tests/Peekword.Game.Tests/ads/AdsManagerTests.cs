@@ -81,7 +81,7 @@ public sealed class AdsManagerTests : GameTestContext
         Remote.ServerValues["InitializeInterstitialTimer"] = 20L;
         Remote.ServerValues["InterstitialTimer"] = 40L;
         Remote.ServerValues["InterstitialTimerAfterRewarded"] = 60L;
-        StartGame(level: 10);
+        StartGame(level: 11);
         Driver.Stage.Time.TimeScale = 0f;
         var seconds = wait switch { InterstitialTimerType.Init => 20, InterstitialTimerType.Normal => 40, _ => 60 };
         switch (wait)
@@ -121,7 +121,7 @@ public sealed class AdsManagerTests : GameTestContext
     [InlineData("ad", "Interstitial ad loaded.", true)]
     public void InterstitialLoad_IsLogged_AndOnlyAServedAdWaitsForTheNextLevel(string answer, string logLine, bool kept)
     {
-        StartGame(level: 10);
+        StartGame(level: 11);
         ScriptedInterstitialAd? served = null;
         if (answer == "ad") served = AdsSdk.ServeInterstitial();
         else AdsSdk.FailInterstitialLoad(answer == "error" ? AdError.NoFill : null);
@@ -185,7 +185,7 @@ public sealed class AdsManagerTests : GameTestContext
         var scheduler = new ManualAdScheduler();
         var screen = new AdScreen();
         Advertising.Sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1.5), scheduler, screen, new Random(1));
-        StartScene(level: 10);
+        StartScene(level: 11);
         scheduler.Advance(0);
         Driver.Frame();
         scheduler.Advance(1.5);
@@ -321,7 +321,7 @@ public sealed class AdsManagerTests : GameTestContext
         TestScene.RunUntilStarted(Driver, _game, untilLoadingScreenGone: false);
     }
 
-    private void StartGame(int level = 10)
+    private void StartGame(int level = 11)
     {
         StartScene(level);
         AdsSdk.CompleteInitialization();
