@@ -4,11 +4,12 @@ using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, remote configuration, phrases.</summary>
+/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, the social SDK, remote configuration, phrases.</summary>
 internal static class GameServiceSetup
 {
     /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
@@ -23,6 +24,7 @@ internal static class GameServiceSetup
         var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
         Http.Client = options.Offline ? new OfflineHttpClient() : http;
         Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => DateTime.UtcNow);
+        Social.Sdk = new AnalyticsLogSocialSdk(Analytics.Service);
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
