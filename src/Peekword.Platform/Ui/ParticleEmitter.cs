@@ -87,8 +87,8 @@ public sealed class ParticleEmitter : Graphic
     /// <inheritdoc/>
     protected internal override void Update() => Step(Time.DeltaTime);
 
-    /// <summary>Advances every piece by <paramref name="dt"/> seconds and drops the ones whose life is over.</summary>
-    public void Step(float dt)
+    // Advances every piece by dt seconds and drops the ones whose life is over.
+    private void Step(float dt)
     {
         if (dt <= 0f) return;
         var slow = MathF.Max(0f, 1f - Drag * dt);
