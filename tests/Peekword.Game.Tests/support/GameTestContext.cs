@@ -1,10 +1,12 @@
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Assets;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
@@ -29,6 +31,8 @@ public class GameTestContext : IDisposable
         Social.Sdk = SocialSdk;
         Clock.Current = WallClock;
         Network.Reachability = Reachability;
+        GameServices.Client = GameServicesClient;
+        Assets.Loader = new FileAssetLoader(TestScene.ContentRoot);
         GameRandom.Current = new Random(1234);
         Driver = new StageDriver();
     }
@@ -48,6 +52,8 @@ public class GameTestContext : IDisposable
     public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
 
     public FixedNetworkReachability Reachability { get; } = new(true);
+
+    public MemoryGameServicesClient GameServicesClient { get; } = new();
 
     public virtual void Dispose()
     {
