@@ -14,7 +14,7 @@ public sealed class GameOverPanelTests : ProgressionTestContext
         var gameOver = Panel<GameOverPanel>();
         (Player.Score, Player.Star, Player.Best, Player.Coin) = (501, 1234, 800, 40);
 
-        gameOver.ShowPanel();
+        Game.AnswerManager.NewQuestion();
 
         Assert.True(gameOver.IsShown);
         var reported = Assert.Single(AnalyticsEvents.Named("GameOver"));
@@ -24,6 +24,8 @@ public sealed class GameOverPanelTests : ProgressionTestContext
 
         Assert.False(gameOver.IsShown);
         Assert.Equal((1234, 1, 0, 70), (Player.Best, Player.Score, Player.Star, Player.Coin));
+        var firstQuestion = RemoteConfigManager.GameData.levels[1];
+        Assert.Equal(Game.DatabaseManager.GetQuestion(firstQuestion, LanguageCodes.Current), Game.AnswerManager.theAnswer);
     }
 
     [Fact]

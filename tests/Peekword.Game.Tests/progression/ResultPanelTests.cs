@@ -1,4 +1,5 @@
 using Peekword.Game.Core;
+using Peekword.Game.Leaderboard;
 using Peekword.Game.Progression;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
@@ -96,6 +97,7 @@ public sealed class ResultPanelTests : ProgressionTestContext
 
         Assert.False(Result.IsShown);
         Assert.Equal(nextLevelAtOnce ? 1 : 0, NextLevels);
+        Assert.Equal(!nextLevelAtOnce, Panel<LeaderboardPanel>().IsShown);
         Assert.Single(AnalyticsEvents.Named("multiplier_not_claimed"));
     }
 
