@@ -42,10 +42,15 @@ public sealed class StarCoinAnimation : Component
     /// <summary>Shows the marker: visible, accepting input, active, rewound.</summary>
     public void Show()
     {
+        if (VisibilityGroup is { } group) Core.Extentions.Open(group);
+        Owner.SetActive(true);
+        Rewind();
     }
 
     /// <summary>Hides the marker: invisible and inactive.</summary>
     public void Hide()
     {
+        if (VisibilityGroup is { } group) Core.Extentions.Close(group);
+        Owner.SetActive(false);
     }
 }
