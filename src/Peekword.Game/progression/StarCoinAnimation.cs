@@ -1,3 +1,4 @@
+using Peekword.Game.Core;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
@@ -42,7 +43,7 @@ public sealed class StarCoinAnimation : Component
     /// <summary>Shows the marker: visible, accepting input, active, rewound.</summary>
     public void Show()
     {
-        if (VisibilityGroup is { } group) Core.Extentions.Open(group);
+        if (VisibilityGroup is { } group) Extentions.Open(group);
         Owner.SetActive(true);
         Rewind();
     }
@@ -50,7 +51,7 @@ public sealed class StarCoinAnimation : Component
     /// <summary>Hides the marker: invisible and inactive.</summary>
     public void Hide()
     {
-        if (VisibilityGroup is { } group) Core.Extentions.Close(group);
+        if (VisibilityGroup is { } group) Extentions.Close(group);
         Owner.SetActive(false);
     }
 }
