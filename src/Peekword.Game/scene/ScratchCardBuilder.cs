@@ -56,7 +56,13 @@ public static class ScratchCardBuilder
             renderTargetWrite = mask,
             hintButton = hintButton,
         });
-        surface.AddComponent(new EraseTraditional { Erase = new Material(StandardShaders.RedMean) { MainTexture = mask } });
+        var (reduce, blocks) = StandardShaders.CreateRedBlockPass(Graphics.Device, mask, "ScratchBlocks");
+        surface.AddComponent(new EraseTraditional
+        {
+            ReduceMask = reduce,
+            ReduceTarget = blocks,
+            Erase = new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = blocks },
+        });
         surface.AddComponent(new EraseProgressComputeEngine { computeShader = StandardShaders.CreateMarkedPixelCounter(), renderTargetRead = mask });
         return (card, picture);
     }

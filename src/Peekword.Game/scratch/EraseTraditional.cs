@@ -10,6 +10,8 @@ namespace Peekword.Game.Scratch;
 /// Measures the scratched share by rendering the mask down to one pixel and reading that pixel back a
 /// little later, and publishes the progress value: 1000 for an untouched mask, 0 once the allowance is used.
 /// At most one read-back is pending; requests meanwhile only render, and the pending one reads the newest.
+/// With a first pass set, the mask is first reduced to block means that the GPU sums in parallel, and
+/// <see cref="Erase"/> averages those.
 /// </summary>
 public sealed class EraseTraditional : Component
 {
@@ -24,6 +26,12 @@ public sealed class EraseTraditional : Component
     /// <summary>The reduction material: drawn over the one-pixel target, it writes the mask's mean red into red.</summary>
     public required Material Erase { get; init; }
 
+    /// <summary>An optional first pass: draws the mask's block means into <see cref="ReduceTarget"/>, which <see cref="Erase"/> then reads.</summary>
+    public Material? ReduceMask { get; init; }
+
+    /// <summary>The target of <see cref="ReduceMask"/>.</summary>
+    public RenderTarget? ReduceTarget { get; init; }
+
     /// <summary>The CPU copy of the one-pixel result.</summary>
     public CpuTexture SnapshotTexture { get; } = new(1, 1);
 
@@ -35,8 +43,13 @@ public sealed class EraseTraditional : Component
     {
         if (renderPercent is null || commandList is null || mesh is null) return;
         commandList.Clear();
-        commandList.SetRenderTarget(renderPercent);
         commandList.SetViewProjection(Matrix4x4.Identity, StandardShaders.UnitSquareProjection);
+        if (ReduceMask is not null && ReduceTarget is not null)
+        {
+            commandList.SetRenderTarget(ReduceTarget);
+            commandList.DrawMesh(mesh, Matrix4x4.Identity, ReduceMask);
+        }
+        commandList.SetRenderTarget(renderPercent);
         commandList.DrawMesh(mesh, Matrix4x4.Identity, Erase);
         Graphics.Device.Execute(commandList);
         // A routine stops when its object is switched off, so a stopped one no longer counts as pending.
