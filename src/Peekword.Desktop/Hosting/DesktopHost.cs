@@ -24,6 +24,7 @@ namespace Peekword.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    private const int IdleFrameRate = 10;
     private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 640;
 
     private static volatile bool _stopRequested;
@@ -124,6 +125,8 @@ public static class DesktopHost
                 ScreenSize = WindowSize(),
             });
             scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
+            var idle = new IdleDetector();
+            var slow = false;
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
@@ -131,6 +134,11 @@ public static class DesktopHost
                 if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
                 stage.RunFrame();
                 if (last) break;
+                if (idle.Observe(stage, clock.Seconds) != slow)
+                {
+                    slow = !slow;
+                    Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
+                }
             }
             return 0;
         }

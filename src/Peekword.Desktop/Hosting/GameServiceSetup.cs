@@ -1,14 +1,17 @@
 using System.Globalization;
+using Peekword.Desktop.GameServicesScreens;
 using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, remote configuration, phrases.</summary>
+/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, the social SDK, remote configuration, game services, phrases.</summary>
 internal static class GameServiceSetup
 {
     /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
@@ -23,13 +26,17 @@ internal static class GameServiceSetup
         var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
         Http.Client = options.Offline ? new OfflineHttpClient() : http;
         Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => DateTime.UtcNow);
+        Social.Sdk = new AnalyticsLogSocialSdk(Analytics.Service);
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
+        var gameServices = new LocalGameServicesClient(Path.Combine(folders.Data, "game-services.db"), new ClientScreens(),
+            ClientCatalog.From(settings.GameServices), Clock.Current);
+        GameServices.Client = gameServices;
 
         Localization.LoadTables(Path.Combine(content, "localization"));
         Localization.SelectInitialLanguage(Preferences.Store, CultureInfo.CurrentUICulture);
-        return new Owned(remote, http);
+        return new Owned(gameServices, remote, http);
     }
 
     private sealed class Owned(params IDisposable[] items) : IDisposable

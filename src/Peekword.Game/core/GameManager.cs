@@ -110,6 +110,7 @@ public sealed partial class GameManager : CustomBehaviour
         AnswerManager.ClearStaticState();
         Ads.AdsManager.ClearStaticState();
         Scratch.EraseProgressComputeEngine.ClearStaticState();
+        Leaderboard.GameServiceManager.ClearStaticState();
         MessageHandler.ClearInstance();
     }
 }

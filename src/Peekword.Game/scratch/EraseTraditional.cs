@@ -77,7 +77,8 @@ public sealed class EraseTraditional : Component
     {
         GameManager.OnNextLevel -= OnNextLevel;
         GameManager.OnUpdateProgress -= OnUpdateProgress;
-        if (renderPercent is not null) Graphics.Device.Release(renderPercent);
+        if (renderPercent is not null) renderPercent.Device.Release(renderPercent);
+        if (ReduceTarget is not null) ReduceTarget.Device.Release(ReduceTarget);
     }
 
     private void CreateRenderTarget() => renderPercent = Graphics.Device.CreateRenderTarget(1, 1, "ScratchProgress");

@@ -105,6 +105,9 @@ public sealed partial class ScratchCard : CustomBehaviour, IPointerEnterHandler,
     protected override void OnDisable() => Localization.LanguageChanged -= OnLanguageChanged;
 
     /// <inheritdoc/>
+    protected override void OnDestroy() => renderTargetWrite.Device.Release(renderTargetWrite);
+
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (!HasGameManager || MaterialEraser is null) return;

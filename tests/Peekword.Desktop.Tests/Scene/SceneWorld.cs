@@ -5,11 +5,13 @@ using Peekword.Game.Core;
 using Peekword.Game.Scene;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
@@ -49,17 +51,21 @@ public sealed class SceneWorld
         RemoteConfig.Service = new MemoryRemoteConfig { FailFetch = true };
         Clock.Current = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
         Network.Reachability = new FixedNetworkReachability(true);
+        Assets.Loader = new FileAssetLoader(Content);
+        GameServices.Client = GameServicesClient;
         GameRandom.Current = new Random(7);
         L.Reset();
         L.LoadTables(Path.Combine(Content, "localization"));
         L.SetLanguage(language);
         Player.Score = level;
+        Assets.Loader = new FileAssetLoader(Content);
 
         _target = softwareGpu ? null : (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
         Driver = new StageDriver(size, _target is null ? null : new RaylibStageRenderer(_device, _fonts, _target));
         GameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(Content, art));
         for (var i = 0; i < 600 && !GameManager.IsStarted; i++) Driver.Frame();
         if (!GameManager.IsStarted) throw new InvalidOperationException("the start-up did not finish");
+        Driver.Advance(LoadingPanel.FadeSeconds + 0.05);
     }
 
     public string Content { get; }
@@ -69,6 +75,8 @@ public sealed class SceneWorld
     public GameManager GameManager { get; }
 
     public MemoryLogSink Logs { get; } = new();
+
+    public MemoryGameServicesClient GameServicesClient { get; } = new();
 
     public DisplayObject Canvas => GameManager.MainCanvas.Owner;
 
@@ -88,9 +96,11 @@ public sealed class SceneWorld
         return image;
     }
 
-    /// <summary>Frees the render target and the pictures.</summary>
+    /// <summary>Frees the render target and the pictures; the scene is destroyed, so the level's own picture goes too.</summary>
     public void Release()
     {
+        foreach (var root in Driver.Stage.Root.Children.ToList()) root.Destroy();
+        Driver.Frame();
         if (_target is not null) _device!.Release(_target);
         foreach (var picture in _pictures) _device!.Release(picture);
     }

@@ -26,10 +26,10 @@ public static class ScreenStaging
         DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText;
         DisplaySettings.LargeText = screen == Screen.SettingsHighContrastLargeText;
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
-        var id = RemoteConfigManager.GameData.levels[Player.Score];
-        var answer = screen == Screen.GameLongAnswerWithHint ? LongestAnswer(world) : world.GameManager.DatabaseManager.GetQuestion(id, LanguageCodes.Current);
-        Level(world, answer, placed: 2);
-        world.GameManager.AnswerManager.scratchImageHolder.Sprite = world.Picture(id);
+        if (screen == Screen.GameLongAnswerWithHint) PlayLevelWithTheLongestAnswer(world);
+        var id = world.GameManager.AnswerManager.CurrentQuestionId;
+        var answer = world.GameManager.AnswerManager.theAnswer;
+        Level(world, placed: 2);
         switch (screen)
         {
             case Screen.GameLongAnswerWithHint:
@@ -51,6 +51,7 @@ public static class ScreenStaging
                 DisplayObject.Copy(template.Owner, world.Canvas).GetComponent<StatisticsTutorialPanel>()!.ShowPanel();
                 break;
             case Screen.UpdateNotifier: world.GameManager.TutorialManager.ShowUpdateNotifierPanel(); break;
+            case Screen.TutorialAnswer or Screen.TutorialWrongLetter: TutorialAnswer(world, answer, screen == Screen.TutorialWrongLetter); break;
             case Screen.Loading: world.GameManager.LoadingPanel.ShowPanel(); break;
             case Screen.Toast:
                 MessageHandler.Instance!.ShowLocalizedMessage("General/NotEnoughBalance");
@@ -59,30 +60,27 @@ public static class ScreenStaging
         }
     }
 
-    // What the question setup leaves: one box per letter (the first few filled from the pool) and twelve shuffled tiles.
-    private static void Level(SceneWorld world, string answer, int placed)
+    // The level as the question setup builds it, once its tiles have popped in and its picture has arrived, with the first few letters tapped in.
+    private static void Level(SceneWorld world, int placed)
     {
         var answers = world.GameManager.AnswerManager;
-        var pool = answer.ToCharArray().ToList();
-        var fillers = LanguageCodes.Current == "tr" ? AnswerManager.alphabetTr : AnswerManager.alphabet;
-        var random = new Random(answer.Length);
-        while (pool.Count < 12) pool.Add(fillers[random.Next(fillers.Length)]);
-        var tiles = answers.letterButtons.Count > 0 ? answers.letterButtons : world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
-        var shuffled = pool.OrderBy(_ => random.Next()).ToList();
-        for (var i = 0; i < tiles.Count; i++) tiles[i].TextPro!.Text = shuffled[i].ToString();
-        for (var i = 0; i < answer.Length; i++)
+        world.Driver.Advance(1.0);
+        for (var i = 0; i < 500 && answers.PendingPicture is { IsCompleted: false }; i++)
         {
-            var box = DisplayObject.Copy(answers.answerTemplate.Owner, answers.answerBoxContainer).GetComponent<AnswerButton>()!;
-            if (i >= placed) continue;
-            box.text!.Text = answer[i].ToString();
-            var tile = tiles.First(t => t.TextPro!.Text == box.text.Text && t.VisibilityGroup!.Interactable);
-            Extentions.Close(tile.VisibilityGroup!);
+            Thread.Sleep(2);
+            world.Driver.Frame();
         }
+        for (var i = 0; i < placed && i < answers.theAnswer.Length; i++)
+            answers.letterButtons.First(t => t.IsShown && t.Letter == answers.theAnswer[i].ToString()).Button!.Click();
     }
 
-    private static string LongestAnswer(SceneWorld world) =>
-        world.GameManager.DatabaseManager.Questions.Select(q => world.GameManager.DatabaseManager.GetQuestion(q.ID, LanguageCodes.Current))
-            .OrderByDescending(a => a.Length).First();
+    private static void PlayLevelWithTheLongestAnswer(SceneWorld world)
+    {
+        var bank = world.GameManager.DatabaseManager;
+        var levels = RemoteConfigManager.GameData.levels;
+        Player.Score = Enumerable.Range(1, AnswerManager.LastLevel).MaxBy(level => bank.GetQuestion(levels[level], LanguageCodes.Current).Length);
+        world.GameManager.AnswerManager.NewQuestion();
+    }
 
     private static void DailyReward(DailyRewardPanel panel)
     {
@@ -108,8 +106,40 @@ public static class ScreenStaging
         panel.TextSolvedQuestion.Text = "123/500";
     }
 
+    /// <summary>True for the screens of a first start, on level 1 with the tutorial.</summary>
+    public static bool IsFirstStart(Screen screen) => screen is Screen.Tutorial or Screen.TutorialAnswer or Screen.TutorialWrongLetter;
+
+    // A quarter of the score scratched away starts the answer phase, after the first letters were placed; the wrong-letter case then puts a wrong letter into the next box.
+    private static void TutorialAnswer(SceneWorld world, string answer, bool wrongLetter)
+    {
+        var answers = world.GameManager.AnswerManager;
+        // A scene whose answers have not set up a question has no lists yet: the staged tiles and boxes stand in.
+        if (answers.letterButtons.Count == 0) answers.letterButtons = world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
+        if (answers.answersButtons.Count == 0) answers.answersButtons = answers.answerBoxContainer.GetComponentsInChildren<AnswerButton>();
+        if (answers.theAnswer.Length == 0) answers.theAnswer = answer;
+        // One frame first, so the row has laid the boxes out.
+        world.Driver.Frame();
+        world.GameManager.ScratchProgress(700f);
+        if (wrongLetter)
+        {
+            var next = answers.answersButtons.FindIndex(b => b.text!.Text.Length == 0);
+            var tile = answers.letterButtons.First(t => t.VisibilityGroup!.Interactable && t.TextPro!.Text != answer[next].ToString());
+            answers.answersButtons[next].text!.Text = tile.TextPro!.Text;
+            Extentions.Close(tile.VisibilityGroup!);
+            world.Canvas.GetComponentInChildren<Tutorial>()!.Next();
+        }
+        // Past the shake, so the hand rests at its normal size.
+        world.Driver.Advance(0.2);
+    }
+
     private static void Leaderboard(SceneWorld world, LeaderboardPanel panel)
     {
+        // The start-up's own layout must not land over the sample rows.
+        for (var i = 0; i < 600 && !panel.Sorting.IsCompleted; i++)
+        {
+            Thread.Sleep(1);
+            world.Driver.Frame();
+        }
         panel.ShowPanel();
         var language = Peekword.Platform.Localization.Localization.CurrentLanguage;
         var file = Path.Combine(world.Content, "names", language == "Turkish" ? "tr_names.json" : "names.json");

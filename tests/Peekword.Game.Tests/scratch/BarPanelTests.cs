@@ -64,6 +64,31 @@ public sealed class BarPanelTests : ScratchSceneTest
         Assert.Equal((15, 0), Bar.GetPuan());
     }
 
+    [Theory]
+    [InlineData(1000f, -1, false, true)]
+    [InlineData(1000f, -1, true, true)]
+    [InlineData(999.9f, -1, false, false)]
+    [InlineData(1000f, 2, false, false)]
+    public void TheGeniusAchievement_IsReportedForAnUntouchedPictureWithoutHints(float value, int usedHint, bool onlyStarCoin, bool unlocked)
+    {
+        RemoteConfigManager.OnlyStarCoin = onlyStarCoin;
+        GameServicesClient.IsAuthenticated = true;
+        GameServicesClient.ReportedProgress.Clear();
+        if (usedHint >= 0)
+        {
+            var hints = Player.Hints;
+            hints[usedHint] = false;
+            Player.Hints = hints;
+        }
+        GameManager.ScratchProgress(value);
+        Driver.Advance(0.25);
+
+        Bar.GetPuan();
+
+        var genius = DeploymentSettings.Current.GameServices.Achievement("achievement_genius");
+        Assert.Equal(unlocked ? [(genius, 100.0)] : [], GameServicesClient.ReportedProgress.Where(p => p.AchievementId == genius));
+    }
+
     [Fact]
     public void AnsweringWhileTheFillStillMoves_PaysByWhatTheBarShows()
     {

@@ -3,7 +3,6 @@ using Peekword.Game.Core;
 using Peekword.Game.Scene;
 using Peekword.Game.Scratch;
 using Peekword.Platform.Gpu;
-using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Tweening;
@@ -224,24 +223,32 @@ public sealed class ScratchCardTests : ScratchSceneTest
     }
 
     [Fact]
-    public void APressThatStartsADragElsewhere_DoesNotScratchWhenItPassesOverTheCard()
+    public void ALetterTileDraggedAcrossThePicture_DoesNotScratchIt()
     {
-        var probe = new DisplayObject("Draggable") { Layout = { Size = new Vector2(200, 200), AnchoredPosition = new Vector2(0, -900) } };
-        probe.AddComponent(new Image { RaycastTarget = true });
-        probe.AddComponent(new DragProbe());
-        probe.SetParent(GameManager.MainCanvas.Owner);
+        Driver.Advance(0.8);
+        var tile = GameManager.AnswerManager.letterButtons.First(t => t.IsShown);
 
-        Driver.Drag(Driver.ScreenCenterOf(probe), Screen(Middle), steps: 12);
+        Driver.Drag(Driver.ScreenCenterOf(tile.Owner), Screen(Middle), steps: 12);
 
         Assert.Empty(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
+    }
+
+    [Fact]
+    public void SolvingTheLevel_ClearsTheMask_AndForgetsTheStoredOne()
+    {
+        Stroke(Middle, Middle + new Vector2(150, 80));
+        Release();
+        Driver.Advance(0.8);
+        var answers = GameManager.AnswerManager;
+
+        foreach (var letter in answers.GetAnswer())
+            Driver.Tap(answers.letterButtons.First(t => t.IsShown && t.Letter == letter.ToString()).Owner);
+
+        Assert.Equal(4, Player.Score);
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
     }
 
     private bool InsideMask(Vector2 at) => at.X >= 0 && at.Y >= 0 && at.X < Card.ImageSize.X && at.Y < Card.ImageSize.Y;
-
-    private sealed class DragProbe : Component, IDragHandler
-    {
-        public void OnDrag(PointerEventData e)
-        {
-        }
-    }
 }

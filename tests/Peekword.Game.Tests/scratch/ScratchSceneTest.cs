@@ -43,10 +43,10 @@ public abstract class ScratchSceneTest : GameTestContext
     /// <summary>Builds and starts the real scene on <paramref name="driver"/>, then lets the first measurement arrive.</summary>
     protected GameManager Start(StageDriver driver)
     {
+        GameManager.OnScratchProgress += Progress.Add;
         var gameManager = TestScene.Build(driver.Stage);
         TestScene.RunUntilStarted(driver, gameManager);
         gameManager.UIManager.GetPanel<DailyRewardPanel>()!.HidePanel();
-        GameManager.OnScratchProgress += Progress.Add;
         driver.Advance(0.1);
         return gameManager;
     }

@@ -1,11 +1,14 @@
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Assets;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
@@ -25,8 +28,11 @@ public class GameTestContext : IDisposable
         Preferences.Store = Store;
         Analytics.Service = AnalyticsEvents;
         RemoteConfig.Service = Remote;
+        Social.Sdk = SocialSdk;
         Clock.Current = WallClock;
         Network.Reachability = Reachability;
+        GameServices.Client = GameServicesClient;
+        Assets.Loader = new FileAssetLoader(TestScene.ContentRoot);
         GameRandom.Current = new Random(1234);
         Driver = new StageDriver();
     }
@@ -41,9 +47,13 @@ public class GameTestContext : IDisposable
 
     public MemoryRemoteConfig Remote { get; } = new();
 
+    public MemorySocialSdk SocialSdk { get; } = new();
+
     public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
 
     public FixedNetworkReachability Reachability { get; } = new(true);
+
+    public MemoryGameServicesClient GameServicesClient { get; } = new();
 
     public virtual void Dispose()
     {

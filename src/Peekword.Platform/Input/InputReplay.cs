@@ -1,0 +1,65 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace Peekword.Platform.Input;
+
+/// <summary>Plays back an input recording frame by frame, as the pointer and the keyboard of a stage.</summary>
+public sealed class InputReplay : IPointerSource, IKeyboardSource
+{
+    private readonly Queue<InputEvent> _events;
+    private PointerSample _pointer = new(Vector2.Zero, false);
+    private string _typed = "";
+    private Key[] _keys = [];
+    private long _frame = -1;
+
+    /// <summary>Reads a recording written by <see cref="InputRecorder"/>; an unreadable line stops with a message naming it.</summary>
+    public InputReplay(IEnumerable<string> lines)
+    {
+        var events = new List<InputEvent>();
+        var number = 0;
+        foreach (var line in lines)
+        {
+            number++;
+            if (line.Length == 0) continue;
+            try
+            {
+                events.Add(JsonSerializer.Deserialize<InputEvent>(line, InputRecorder.Json) ?? throw new FormatException("empty record"));
+            }
+            catch (Exception e) when (e is JsonException or FormatException)
+            {
+                throw new FormatException($"Recording line {number} is not an input event: {e.Message}", e);
+            }
+        }
+        _events = new(events.OrderBy(e => e.Frame));
+        LastFrame = events.Count == 0 ? -1 : events.Max(e => e.Frame);
+    }
+
+    /// <summary>The frame of the last recorded event.</summary>
+    public long LastFrame { get; }
+
+    /// <summary>True once every recorded event has been played.</summary>
+    public bool Finished => _events.Count == 0;
+
+    /// <inheritdoc/>
+    public PointerSample Read()
+    {
+        _frame++;
+        _typed = "";
+        _keys = [];
+        while (_events.TryPeek(out var next) && next.Frame <= _frame)
+        {
+            _events.Dequeue();
+            _pointer = new(new(next.X, next.Y), next.Pressed);
+            _typed += next.Typed;
+            _keys = [.. _keys, .. next.Keys];
+        }
+        return _pointer;
+    }
+
+    /// <inheritdoc/>
+    public void Read(List<char> typed, List<Key> pressed)
+    {
+        typed.AddRange(_typed);
+        pressed.AddRange(_keys);
+    }
+}
