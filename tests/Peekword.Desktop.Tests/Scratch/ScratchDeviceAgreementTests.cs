@@ -1,6 +1,7 @@
 using System.Numerics;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
+using Peekword.Game.Scratch;
 using Peekword.Platform.Gpu;
 using Xunit.Abstractions;
 
@@ -24,9 +25,10 @@ public sealed class ScratchDeviceAgreementTests(GlWindow window, ITestOutputHelp
         Assert.InRange(gl.Progress, 100f, 990f);
         Assert.InRange(Math.Abs(gl.Progress - software.Progress), 0f, 1000f * gl.ScratchMax / 255f + 1e-3f);
         Assert.Equal(gl.Progress / 1000f, gl.Fill, 3);
+        Assert.Equal((false, true), (gl.Counts, software.Counts));
     }
 
-    private static (CpuTexture Mask, float Progress, float ScratchMax, float Fill) Scratch(SceneWorld world)
+    private static (CpuTexture Mask, float Progress, float ScratchMax, float Fill, bool Counts) Scratch(SceneWorld world)
     {
         try
         {
@@ -34,7 +36,8 @@ public sealed class ScratchDeviceAgreementTests(GlWindow window, ITestOutputHelp
             var progress = new List<float>();
             GameManager.OnScratchProgress += progress.Add;
             ScratchScript.Play(world);
-            return (ScratchScript.Mask(world), progress[^1], Player.ScratchMax, ScratchScript.Bar(world).ImageFillBar.FillAmount);
+            var counter = world.GameManager.CurrentScratchCard!.Owner.GetComponent<EraseProgressComputeEngine>();
+            return (ScratchScript.Mask(world), progress[^1], Player.ScratchMax, ScratchScript.Bar(world).ImageFillBar.FillAmount, counter is not null);
         }
         finally
         {
