@@ -28,6 +28,7 @@ public sealed class BarPanelTests : ScratchSceneTest
         Assert.Equal((first, second), (Bar.starCoinFirst.Owner.ActiveSelf, Bar.starCoinSecond.Owner.ActiveSelf));
         Assert.Equal((first, second), (Bar.starCoinFirst.IsVisible, Bar.starCoinSecond.IsVisible));
         Assert.Equal((stars, coins), Bar.GetPuan());
+        Assert.Equal(coins, GameManager.GeneratedCoinCount);
         var earned = AnalyticsEvents.Named(StandardEvents.EarnVirtualCurrency).ToList();
         Assert.Equal(coins == 0 ? [] : [new AnalyticsParameter("earnedFromScratch", (long)coins)], earned.SelectMany(p => p));
     }
@@ -44,6 +45,7 @@ public sealed class BarPanelTests : ScratchSceneTest
 
         Assert.False(Bar.starCoinFirst.Owner.ActiveSelf || Bar.starCoinSecond.Owner.ActiveSelf);
         Assert.Equal((reward, reward), Bar.GetPuan());
+        Assert.Equal(0, GameManager.GeneratedCoinCount);
         Assert.Empty(AnalyticsEvents.Named(StandardEvents.EarnVirtualCurrency));
     }
 
