@@ -9,8 +9,9 @@ using Mesh = Peekword.Platform.Gpu.Mesh;
 namespace Peekword.Benchmarks.Gpu;
 
 /// <summary>
-/// What scratching costs on each device: a stroke of 100 brush stamps into a 512 × 512 mask, and one
-/// red-mean measurement of that mask (render into 1 × 1, read the pixel back, which waits for the GPU).
+/// What scratching costs on each device: a stroke of 100 brush stamps into a 512 × 512 mask, one
+/// red-mean measurement of that mask (render into 1 × 1, read the pixel back, which waits for the GPU),
+/// in one pass or in two through 32 × 32 block means, and, to compare with it, reading the whole mask back.
 /// The GL device needs a display (Xvfb is enough; it then runs on llvmpipe).
 /// </summary>
 [MemoryDiagnoser]
@@ -23,10 +24,14 @@ public class ScratchMeasureBenchmarks
     private RenderTarget _result = null!;
     private Material _brush = null!;
     private Material _mean = null!;
+    private Material _blockPass = null!;
+    private Material _meanOfBlocks = null!;
+    private RenderTarget _blocks = null!;
     private readonly Mesh _stroke = new();
     private readonly Mesh _quad = StandardShaders.CreateUnitQuad();
     private readonly CommandList _commands = new("Bench");
     private readonly CpuTexture _pixel = new(1, 1);
+    private readonly CpuTexture _whole = new(MaskSize, MaskSize);
 
     [Params("software", "gl")]
     public string Device { get; set; } = "software";
@@ -47,6 +52,8 @@ public class ScratchMeasureBenchmarks
         _result = _device.CreateRenderTarget(1, 1);
         _brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(ProceduralTextures.SoftBrush(96)) };
         _mean = new Material(StandardShaders.RedMean) { MainTexture = _mask };
+        (_blockPass, _blocks) = StandardShaders.CreateRedBlockPass(_device, _mask);
+        _meanOfBlocks = new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = _blocks };
         BuildStroke(new Vector2(100, 120), new Vector2(400, 220), 100);
         Stroke();
     }
@@ -67,6 +74,27 @@ public class ScratchMeasureBenchmarks
         _device.Execute(_commands);
         _device.ReadPixels(_result, 0, 0, 1, 1, _pixel, 0, 0);
         return _pixel.Pixels[0];
+    }
+
+    [Benchmark]
+    public byte MeasureRedMeanInTwoPasses()
+    {
+        _commands.Clear();
+        _commands.SetViewProjection(Matrix4x4.Identity, StandardShaders.UnitSquareProjection);
+        _commands.SetRenderTarget(_blocks);
+        _commands.DrawMesh(_quad, Matrix4x4.Identity, _blockPass);
+        _commands.SetRenderTarget(_result);
+        _commands.DrawMesh(_quad, Matrix4x4.Identity, _meanOfBlocks);
+        _device.Execute(_commands);
+        _device.ReadPixels(_result, 0, 0, 1, 1, _pixel, 0, 0);
+        return _pixel.Pixels[0];
+    }
+
+    [Benchmark]
+    public byte ReadBackTheWholeMask()
+    {
+        _device.ReadPixels(_mask, 0, 0, MaskSize, MaskSize, _whole, 0, 0);
+        return _whole.Pixels[0];
     }
 
     [Benchmark]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Scratch;
+using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
@@ -7,10 +8,16 @@ namespace Peekword.Game.Scene;
 
 /// <summary>
 /// Builds the scratch card: a white frame, the level's picture, and over it the scratch area with the
-/// cover, whose local origin is the middle of its top edge.
+/// cover, whose local origin is the middle of its top edge; the scratch mask with its two measurers.
 /// </summary>
 public static class ScratchCardBuilder
 {
+    /// <summary>The side of the scratch mask in pixels.</summary>
+    public const int MaskSize = 512;
+
+    /// <summary>The side of the stand-in brush when content/textures/brush.png is missing.</summary>
+    public const int BrushSize = 96;
+
     private const float PictureRadius = 34f;
 
     /// <summary>Builds the card under <paramref name="screen"/>; <paramref name="hintButton"/> shakes when scratching is refused.</summary>
@@ -20,7 +27,7 @@ public static class ScratchCardBuilder
         var frame = Widgets.Panel("ScratchCard", new Vector2(size), new Vector2(0, y), screen);
         var inset = (size - GameScreenLayout.PictureSize) / 2f;
         var picture = Widgets.Node("Picture", new Vector2(GameScreenLayout.PictureSize), Vector2.Zero, frame)
-            .AddComponent(new Image { Color = Platform.Gpu.Color.White, CornerRadius = PictureRadius, RaycastTarget = false });
+            .AddComponent(new Image { Color = Color.White, CornerRadius = PictureRadius, RaycastTarget = false });
 
         var surface = new DisplayObject("ScratchSurface")
         {
@@ -37,13 +44,26 @@ public static class ScratchCardBuilder
             : surface.AddComponent(new Image { Sprite = coverSprite, CornerRadius = PictureRadius });
         cover.RaycastTarget = true;
 
+        var mask = Graphics.Device.CreateRenderTarget(MaskSize, MaskSize, "ScratchMask");
         var card = surface.AddComponent(new ScratchCard
         {
             TansformScratchSurface = surface,
             SpriteScratchSurface = coverSprite,
             ImageScratchSurface = cover,
+            EraseTexture = kit.Content.Art.Get("brush")?.Texture ?? Graphics.Device.CreateTexture(ProceduralTextures.SoftBrush(BrushSize), "brush"),
+            MaskShader = StandardShaders.MaskedCover,
+            BrushShader = StandardShaders.Brush,
+            renderTargetWrite = mask,
             hintButton = hintButton,
         });
+        var (reduce, blocks) = StandardShaders.CreateRedBlockPass(Graphics.Device, mask, "ScratchBlocks");
+        surface.AddComponent(new EraseTraditional
+        {
+            ReduceMask = reduce,
+            ReduceTarget = blocks,
+            Erase = new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = blocks },
+        });
+        surface.AddComponent(new EraseProgressComputeEngine { computeShader = StandardShaders.CreateMarkedPixelCounter(), renderTargetRead = mask });
         return (card, picture);
     }
 }

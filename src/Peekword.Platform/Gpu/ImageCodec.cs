@@ -1,5 +1,4 @@
 using StbImageSharp;
-using StbImageWriteSharp;
 
 namespace Peekword.Platform.Gpu;
 
@@ -28,10 +27,7 @@ public static class ImageCodec
                 topDown[dst + x * 3 + 2] = image.Pixels[src + x * 4 + 2];
             }
         }
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(topDown, image.Width, image.Height,
-            withAlpha ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue, stream);
-        return stream.ToArray();
+        return PngEncoder.Encode(topDown, image.Width, image.Height, channels);
     }
 
     /// <summary>Decodes PNG or JPEG bytes into an RGBA image of the encoded size.</summary>

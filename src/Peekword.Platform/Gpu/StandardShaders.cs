@@ -4,7 +4,8 @@ namespace Peekword.Platform.Gpu;
 
 /// <summary>
 /// The shaders every device knows, as GLSL 330 with their exact C# twins: the scratch brush, the masked
-/// cover, the red-channel mean, a copy, an unlit textured draw, and a compute counter of marked pixels.
+/// cover, the red-channel mean (in one pass, or in two through block means), a copy, an unlit textured
+/// draw, and a compute counter of marked pixels.
 /// GLSL inputs follow raylib's names (vertexPosition, vertexTexCoord, vertexColor, mvp).
 /// </summary>
 public static class StandardShaders
@@ -23,6 +24,12 @@ public static class StandardShaders
 
     /// <summary>The buffer name of the counter (one 32-bit element).</summary>
     public const string CounterBufferName = "compute_buffer";
+
+    /// <summary>The material name of the block counts (x, y) of <see cref="RedBlockMean"/>.</summary>
+    public const string BlocksName = "_Blocks";
+
+    /// <summary>The most blocks per side of the first pass of a two-pass red mean.</summary>
+    public const int MaxReductionBlocks = 32;
 
     /// <summary>The red value from which the counter counts a pixel as marked.</summary>
     public const float MarkedThreshold = 0.5f;
@@ -111,6 +118,47 @@ public static class StandardShaders
         }
         """;
 
+    // Each pixel of the small target sums its own block in parallel with the others, which a single pixel
+    // summing the whole mask cannot. Texels are fetched one by one: filtered taps of 8-bit textures come
+    // back rounded on some GL implementations. The block mean keeps 16 bits, red the high byte, green the low.
+    private const string RedBlockMeanSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D _MainTex;
+        uniform vec4 _Blocks;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 blocks = ivec2(_Blocks.xy);
+            ivec2 span = textureSize(_MainTex, 0) / blocks;
+            ivec2 origin = clamp(ivec2(floor(fragTexCoord * _Blocks.xy)), ivec2(0), blocks - 1) * span;
+            float sum = 0.0;
+            for (int y = 0; y < span.y; y++)
+                for (int x = 0; x < span.x; x++) sum += texelFetch(_MainTex, origin + ivec2(x, y), 0).r;
+            float fixed16 = floor(sum / float(span.x * span.y) * 65535.0 + 0.5);
+            float high = floor(fixed16 / 256.0);
+            finalColor = vec4(high / 255.0, (fixed16 - high * 256.0) / 255.0, 0.0, 1.0);
+        }
+        """;
+
+    private const string RedMeanOfBlocksSource = """
+        #version 330
+        uniform sampler2D _MainTex;
+        out vec4 finalColor;
+        void main()
+        {
+            ivec2 size = textureSize(_MainTex, 0);
+            float sum = 0.0;
+            for (int y = 0; y < size.y; y++)
+                for (int x = 0; x < size.x; x++)
+                {
+                    vec2 rg = floor(texelFetch(_MainTex, ivec2(x, y), 0).rg * 255.0 + 0.5);
+                    sum += (rg.r * 256.0 + rg.g) / 65535.0;
+                }
+            finalColor = vec4(sum / float(size.x * size.y), 0.0, 0.0, 1.0);
+        }
+        """;
+
     private const string CopySource = """
         #version 330
         in vec2 fragTexCoord;
@@ -143,6 +191,12 @@ public static class StandardShaders
     /// <summary>Drawn over a 1 × 1 target: writes the mean of the main texture's red channel into red, every texel counted (2 × 2 blocks by exact bilinear taps).</summary>
     public static Shader RedMean { get; } = new("RedMean", VertexSource, RedMeanSource, new RedMeanShader(), BlendMode.Replace);
 
+    /// <summary>Drawn over a target of "_Blocks" (x, y) pixels, which must divide the main texture's size: each pixel gets the mean red of its block as 16 bits (red the high byte, green the low).</summary>
+    public static Shader RedBlockMean { get; } = new("RedBlockMean", VertexSource, RedBlockMeanSource, new RedBlockMeanShader(), BlendMode.Replace);
+
+    /// <summary>Drawn over a 1 × 1 target: writes the mean of the 16-bit block means of the main texture (made by <see cref="RedBlockMean"/>) into red.</summary>
+    public static Shader RedMeanOfBlocks { get; } = new("RedMeanOfBlocks", VertexSource, RedMeanOfBlocksSource, new RedMeanOfBlocksShader(), BlendMode.Replace);
+
     /// <summary>Replaces the target with the main texture, bilinearly filtered.</summary>
     public static Shader Copy { get; } = new("Copy", VertexSource, CopySource, new CopyShader(), BlendMode.Replace);
 
@@ -161,6 +215,27 @@ public static class StandardShaders
         mesh.SetTriangles([0, 1, 2, 2, 3, 0]);
         mesh.SetColors([Color.White, Color.White, Color.White, Color.White]);
         return mesh;
+    }
+
+    /// <summary>The number of equal blocks along a side of <paramref name="size"/> texels: its largest divisor up to <see cref="MaxReductionBlocks"/>.</summary>
+    public static int ReductionBlocks(int size)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
+        for (var blocks = Math.Min(size, MaxReductionBlocks); ; blocks--)
+            if (size % blocks == 0) return blocks;
+    }
+
+    /// <summary>
+    /// The first pass of a two-pass red mean of <paramref name="source"/>: a target of one pixel per block and
+    /// the <see cref="RedBlockMean"/> material that fills it. Drawing it and then <see cref="RedMeanOfBlocks"/>
+    /// (with the target as main texture) over 1 × 1 gives the mean that <see cref="RedMean"/> gives, in parallel.
+    /// </summary>
+    public static (Material Material, RenderTarget Target) CreateRedBlockPass(IGraphicsDevice device, Texture source, string name = "RedBlocks")
+    {
+        var target = device.CreateRenderTarget(ReductionBlocks(source.Width), ReductionBlocks(source.Height), name);
+        var material = new Material(RedBlockMean) { MainTexture = source };
+        material.SetVector(BlocksName, new Vector4(target.Width, target.Height, 0, 0));
+        return (material, target);
     }
 
     /// <summary>

@@ -29,17 +29,18 @@ public sealed class SceneWorld
     private static FontLibrary? _fonts;
     private static SceneArt? _art;
 
-    private readonly GlRenderTarget _target;
+    private readonly GlRenderTarget? _target;
     private readonly List<Texture> _pictures = [];
 
-    private SceneWorld(Vector2 size, string language, int level)
+    private SceneWorld(Vector2 size, string language, int level, bool softwareGpu = false)
     {
         Content = ContentRoot();
         _device ??= new GlGraphicsDevice();
         _fonts ??= new FontLibrary(FontFiles.Load(Path.Combine(Content, "fonts")));
-        Graphics.Device = _device;
+        // The software device gets art of its own: textures belong to the device that made them.
+        Graphics.Device = softwareGpu ? new SoftwareGraphicsDevice() : _device;
         TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
-        _art ??= SceneArt.FromFolder(Path.Combine(Content, "textures"));
+        var art = softwareGpu ? SceneArt.FromFolder(Path.Combine(Content, "textures")) : _art ??= SceneArt.FromFolder(Path.Combine(Content, "textures"));
 
         GameManager.ClearStaticState();
         DisplaySettings.ClearSubscribers();
@@ -59,9 +60,9 @@ public sealed class SceneWorld
         Player.Score = level;
         Assets.Loader = new FileAssetLoader(Content);
 
-        _target = (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
-        Driver = new StageDriver(size, new RaylibStageRenderer(_device, _fonts, _target));
-        GameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(Content, _art));
+        _target = softwareGpu ? null : (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
+        Driver = new StageDriver(size, _target is null ? null : new RaylibStageRenderer(_device, _fonts, _target));
+        GameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(Content, art));
         for (var i = 0; i < 600 && !GameManager.IsStarted; i++) Driver.Frame();
         if (!GameManager.IsStarted) throw new InvalidOperationException("the start-up did not finish");
         Driver.Advance(LoadingPanel.FadeSeconds + 0.05);
@@ -82,9 +83,13 @@ public sealed class SceneWorld
     /// <summary>Builds the scene of a player at <paramref name="level"/>; level 1 is a first start, with the tutorial.</summary>
     public static SceneWorld Start(Vector2 size, string language, int level = 3) => new(size, language, level);
 
+    /// <summary>The same scene on the exact software device, drawing nothing: to compare the GL device with it.</summary>
+    public static SceneWorld StartOnSoftwareGpu(Vector2 size, string language, int level = 3) => new(size, language, level, softwareGpu: true);
+
     /// <summary>Runs a few frames and reads back what the last one drew.</summary>
     public CpuTexture Capture()
     {
+        if (_target is null) throw new InvalidOperationException("a scene on the software device draws nothing to capture");
         Driver.Frames(3);
         var image = new CpuTexture(_target.Width, _target.Height);
         _device!.ReadPixels(_target, 0, 0, _target.Width, _target.Height, image, 0, 0);
@@ -96,8 +101,8 @@ public sealed class SceneWorld
     {
         foreach (var root in Driver.Stage.Root.Children.ToList()) root.Destroy();
         Driver.Frame();
-        _device!.Release(_target);
-        foreach (var picture in _pictures) _device.Release(picture);
+        if (_target is not null) _device!.Release(_target);
+        foreach (var picture in _pictures) _device!.Release(picture);
     }
 
     /// <summary>A texture of the picture of question <paramref name="id"/>, freed with the world.</summary>

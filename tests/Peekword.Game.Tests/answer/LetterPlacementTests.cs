@@ -193,7 +193,7 @@ public sealed class LetterPlacementTests : AnswerTestBase
         Assert.True(RemoteConfigManager.initialized);
         var levelUp = Assert.Single(AnalyticsEvents.Named(StandardEvents.LevelUp));
         Assert.Equal(["Level", "EarnedScore", "Answer", "Language", "TimeToAnswer"], levelUp.Select(p => p.Name));
-        Assert.Equal([2L, 0L, "APE", "English"], levelUp.Take(4).Select(p => p.Value));
+        Assert.Equal([2L, 15L, "APE", "English"], levelUp.Take(4).Select(p => p.Value));
         Assert.Equal(12.5, (double)levelUp[4].Value, 3);
     }
 }

@@ -1,0 +1,85 @@
+using Peekword.Game.Core;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Storage;
+
+namespace Peekword.Game.Scratch;
+
+public sealed partial class ScratchCard
+{
+    /// <summary>Stores the whole mask under the current language: PNG as Base64, with its width and height.</summary>
+    public void SaveTexture()
+    {
+        var readable = toReadableTexture(renderTargetWrite);
+        var key = Player.Key(savedMask);
+        Preferences.SetString(key, Convert.ToBase64String(ImageCodec.EncodePng(readable)));
+        Preferences.SetInt(key + "_w", readable.Width);
+        Preferences.SetInt(key + "_h", readable.Height);
+    }
+
+    /// <summary>A CPU-readable copy of <paramref name="rTex"/>, of the same size.</summary>
+    public CpuTexture toReadableTexture(RenderTarget rTex)
+    {
+        var readable = new CpuTexture(rTex.Width, rTex.Height);
+        Graphics.Device.ReadPixels(rTex, 0, 0, rTex.Width, rTex.Height, readable, 0, 0);
+        return readable;
+    }
+
+    /// <summary>Puts the stored mask of the current language into the mask (stretched to its size) and asks for a progress update.</summary>
+    public void GetTexture()
+    {
+        if (RetriveTexture() is { } stored)
+        {
+            Graphics.Device.CopyStretched(stored, renderTargetWrite);
+            Graphics.Device.Release(stored);
+        }
+        GameManager.UpdateProgress();
+        Log.Debug("TextureGetting working");
+    }
+
+    /// <summary>The stored mask of the current language as a texture; without a readable one the mask is cleared and null returned.</summary>
+    public Texture? RetriveTexture()
+    {
+        var key = Player.Key(savedMask);
+        if (Preferences.HasKey(key))
+        {
+            if (Decode(Preferences.GetString(key), key) is { } image) return Graphics.Device.CreateTexture(image, savedMask);
+        }
+        ClearMask();
+        Log.Debug("There is no texture");
+        return null;
+    }
+
+    /// <summary>Clears the mask and deletes the stored mask of the current language.</summary>
+    public void Reset()
+    {
+        ClearMask();
+        Preferences.DeleteKey(Player.Key(savedMask));
+    }
+
+    // A stored mask that does not decode counts as none: the cover is whole again and the game goes on.
+    private static CpuTexture? Decode(string text, string key)
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            Log.Error($"Stored scratch mask {key} is not Base64; the cover starts whole.");
+            return null;
+        }
+        var image = ImageCodec.TryDecode(bytes);
+        if (image is null) Log.Error($"Stored scratch mask {key} is not a PNG image; the cover starts whole.");
+        return image;
+    }
+
+    private void ClearMask()
+    {
+        commandList.Clear();
+        commandList.SetRenderTarget(renderTargetWrite);
+        commandList.ClearRenderTarget(Color.Clear);
+        Graphics.Device.Execute(commandList);
+    }
+}

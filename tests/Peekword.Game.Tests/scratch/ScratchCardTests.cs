@@ -1,0 +1,254 @@
+using System.Numerics;
+using Peekword.Game.Core;
+using Peekword.Game.Scene;
+using Peekword.Game.Scratch;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Storage;
+using Peekword.Platform.Tweening;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Tests.Scratch;
+
+public sealed class ScratchCardTests : ScratchSceneTest
+{
+    private static readonly Vector2 Middle = new(430, 430);
+
+    [Fact]
+    public void FreshLevel_ShowsTheWholeCover_AndAFullBar()
+    {
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.Equal([1000f], Progress);
+        Driver.Advance(0.3);
+        Assert.Equal(1f, Bar.ImageFillBar.FillAmount);
+        Assert.Same(Card.MaterialScratchSurface, Card.ImageScratchSurface.Material);
+        Assert.Same(Mask, Card.MaterialScratchSurface!.GetTexture(ScratchCard.MaskTexProperty));
+        Assert.Contains("There is no texture", Logs.Debug);
+    }
+
+    [Theory]
+    [InlineData(430f, 430f)]
+    [InlineData(100f, 760f)]
+    [InlineData(700f, 80f)]
+    public void Tap_PutsExactlyOneStampCentredUnderThePointer_AndHoldingStillAddsNothing(float x, float y)
+    {
+        var at = new Vector2(x, y);
+        Stroke(at, at, at, at);
+        Release();
+
+        var stamps = Gpu.DrawsWith(StandardShaders.Brush);
+        Assert.Single(stamps);
+        Assert.Equal(2, stamps[0].Triangles);
+        Assert.True(RedAt(at) > 250, $"red {RedAt(at)} under the pointer");
+        var brush = ScratchCardBuilder.BrushSize;
+        foreach (var offset in new[] { new Vector2(brush * 0.6f, 0), new Vector2(0, brush * 0.6f), new Vector2(-brush * 0.6f, 0), new Vector2(0, -brush * 0.6f) })
+            if (InsideMask(at + offset)) Assert.Equal(0, RedAt(at + offset));
+    }
+
+    [Fact]
+    public void EndsLessThanOneUnitApart_DrawNothing_YetMarkTheMaskChanged_StartTheNoise_AndAskForAnUpdate()
+    {
+        var updates = 0;
+        GameManager.OnUpdateProgress += () => updates++;
+        Stroke(Middle);
+        var stampsAfterTap = Gpu.DrawsWith(StandardShaders.Brush).Count;
+        Preferences.DeleteKey(Player.Key(ScratchCard.savedMask));
+        updates = 0;
+
+        Driver.Pointer.MoveTo(Screen(Middle + new Vector2(0.6f, 0)));
+        Driver.Frame();
+
+        Assert.Equal(stampsAfterTap, Gpu.DrawsWith(StandardShaders.Brush).Count);
+        Assert.Equal(1, updates);
+        Assert.True(GameManager.SoundManager.ScratchEffect.IsPlaying);
+        Release();
+        Assert.True(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
+        Assert.False(GameManager.SoundManager.ScratchEffect.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(40f, 0f, 40)]
+    [InlineData(0f, -40.9f, 40)]
+    [InlineData(3f, 4f, 5)]
+    public void EachStrokeStep_IsOneDrawOfOneStampPerMaskUnit(float dx, float dy, int stamps)
+    {
+        Stroke(Middle, Middle + new Vector2(dx, dy));
+
+        var draws = Gpu.DrawsWith(StandardShaders.Brush);
+        Assert.Equal(2, draws.Count);
+        Assert.Equal(2 * stamps, draws[1].Triangles);
+        Assert.True(Card.IsScratching);
+    }
+
+    [Fact]
+    public void ReleaseOutsideTheCard_EndsTheStroke_AndStoresTheMaskAsPngInBase64()
+    {
+        Stroke(Middle, Middle + new Vector2(200, 0), new Vector2(430, 1200));
+        Driver.Pointer.MoveTo(Screen(new Vector2(430, 1400)));
+        Driver.Frame();
+        Assert.NotEqual("ScratchSurface", Driver.Stage.Events.Raycast(Driver.Pointer.Position)?.Name);
+        Release();
+
+        Assert.False(Card.IsScratching);
+        var key = Player.Key(ScratchCard.savedMask);
+        Assert.Equal("savedMaskEnglish", key);
+        var stored = CpuTexture.Decode(Convert.FromBase64String(Preferences.GetString(key)));
+        Assert.Equal((Mask.Width, Mask.Height), (Preferences.GetInt(key + "_w"), Preferences.GetInt(key + "_h")));
+        Assert.Equal(MaskPixels().Pixels, stored.Pixels);
+        Assert.Contains(stored.Pixels, b => b == 255);
+    }
+
+    [Fact]
+    public void WithTheAllowanceUsedUp_APressShakesTheHintButtonOnce_AndDrawsNothing()
+    {
+        GameManager.ScratchProgress(0);
+        Assert.True(Bar.ScratchOff);
+        var button = Card.hintButton!.Layout;
+
+        Stroke(Middle, Middle + new Vector2(50, 0));
+        Assert.True(Tweens.IsTweening(button));
+        Assert.Same(GameManager.SoundManager.scratchEndSound, GameManager.SoundManager.SoundEffect.Clip);
+        Release();
+        Driver.Advance(0.25);
+        GameManager.SoundManager.SoundEffect.Clip = null;
+        Stroke(Middle);
+        Release();
+        Driver.Advance(0.25);
+
+        Assert.False(Tweens.IsTweening(button));
+        Assert.Null(GameManager.SoundManager.SoundEffect.Clip);
+        Assert.Equal(0f, button.Rotation, 3);
+        Assert.Empty(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
+    }
+
+    [Fact]
+    public void AValueAboveZero_LetsScratchingResume()
+    {
+        GameManager.ScratchProgress(-20);
+        GameManager.ScratchProgress(300);
+
+        Stroke(Middle);
+
+        Assert.Single(Gpu.DrawsWith(StandardShaders.Brush));
+    }
+
+    [Theory]
+    [InlineData("English", true)]
+    [InlineData("German", false)]
+    public void TheMask_ComesBackAfterARestart_OnlyInItsOwnLanguage(string restartLanguage, bool restored)
+    {
+        Stroke(Middle, Middle + new Vector2(120, 60));
+        Release();
+        var scratched = MaskPixels();
+
+        Platform.Localization.Localization.SetLanguage(restartLanguage);
+        GameManager.ClearStaticState();
+        var restart = new StageDriver();
+        var gameManager = Start(restart);
+        restart.Frame();
+
+        var mask = Gpu.Pixels(gameManager.CurrentScratchCard!.renderTargetWrite);
+        if (restored) Assert.Equal(scratched.Pixels, mask.Pixels);
+        else Assert.All(mask.Pixels, b => Assert.Equal(0, b));
+        Assert.Equal(restored ? 1000 - Player.ScratchMax * MathF.Round((float)ExactRedMean(scratched) * 255) / 255 * 1000 : 1000, Progress[^1], 2);
+    }
+
+    [Fact]
+    public void ChangingTheLanguage_ShowsThatLanguagesOwnScratches()
+    {
+        Stroke(Middle);
+        Release();
+        var english = MaskPixels();
+
+        Platform.Localization.Localization.SetLanguage("German");
+        Driver.Advance(0.1);
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.Equal(1000f, Progress[^1]);
+        Platform.Localization.Localization.SetLanguage("English");
+        Driver.Advance(0.1);
+
+        Assert.Equal(english.Pixels, MaskPixels().Pixels);
+    }
+
+    [Fact]
+    public void Reset_ClearsTheMask_AndDeletesOnlyTheMainKey()
+    {
+        Stroke(Middle, Middle + new Vector2(40, 0));
+        Release();
+        var key = Player.Key(ScratchCard.savedMask);
+
+        Card.Reset();
+
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.False(Preferences.HasKey(key));
+        Assert.True(Preferences.HasKey(key + "_w") && Preferences.HasKey(key + "_h"));
+    }
+
+    [Theory]
+    [InlineData("not base64 at all!")]
+    [InlineData("iVBORw0KGgoAAAANSUhEUgAA")]
+    [InlineData("")]
+    public void AnUnreadableStoredMask_IsLogged_AndTheCoverStartsWhole(string stored)
+    {
+        FillMask((_, _) => 200);
+        Preferences.SetString(Player.Key(ScratchCard.savedMask), stored);
+
+        Card.GetTexture();
+        Driver.Advance(0.1);
+
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.Contains(Logs.Errors, e => e.Contains("savedMaskEnglish"));
+        Assert.Equal(1000f, Progress[^1]);
+    }
+
+    [Fact]
+    public void AStoredMaskOfAnotherSize_IsStretchedOverTheWholeMask()
+    {
+        var small = new CpuTexture(64, 32);
+        for (var y = 0; y < 32; y++)
+            for (var x = 0; x < 32; x++) small.SetPixel(x, y, Color.White);
+        var key = Player.Key(ScratchCard.savedMask);
+        Preferences.SetString(key, Convert.ToBase64String(ImageCodec.EncodePng(small)));
+        Preferences.SetInt(key + "_w", 64);
+        Preferences.SetInt(key + "_h", 32);
+
+        Card.GetTexture();
+
+        var mask = MaskPixels();
+        Assert.Equal(255, mask.GetPixel(10, 500).ToBytes().R);
+        Assert.Equal(255, mask.GetPixel(240, 10).ToBytes().R);
+        Assert.Equal(0, mask.GetPixel(280, 250).ToBytes().R);
+        Assert.Equal(0, mask.GetPixel(500, 500).ToBytes().R);
+    }
+
+    [Fact]
+    public void ALetterTileDraggedAcrossThePicture_DoesNotScratchIt()
+    {
+        Driver.Advance(0.8);
+        var tile = GameManager.AnswerManager.letterButtons.First(t => t.IsShown);
+
+        Driver.Drag(Driver.ScreenCenterOf(tile.Owner), Screen(Middle), steps: 12);
+
+        Assert.Empty(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
+    }
+
+    [Fact]
+    public void SolvingTheLevel_ClearsTheMask_AndForgetsTheStoredOne()
+    {
+        Stroke(Middle, Middle + new Vector2(150, 80));
+        Release();
+        Driver.Advance(0.8);
+        var answers = GameManager.AnswerManager;
+
+        foreach (var letter in answers.GetAnswer())
+            Driver.Tap(answers.letterButtons.First(t => t.IsShown && t.Letter == letter.ToString()).Owner);
+
+        Assert.Equal(4, Player.Score);
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
+    }
+
+    private bool InsideMask(Vector2 at) => at.X >= 0 && at.Y >= 0 && at.X < Card.ImageSize.X && at.Y < Card.ImageSize.Y;
+}
