@@ -7,6 +7,7 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
 {
     private readonly List<char> _typed = [];
     private readonly List<Key> _pressed = [];
+    private readonly List<Key> _captured = [];
     private bool _wasPressed;
 
     /// <summary>The pointer's screen position in pixels (y down from the top-left).</summary>
@@ -36,6 +37,12 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
     /// <summary>While true the game sees no pointer presses, typing or keys (an overlay owns the input).</summary>
     public bool Suppressed { get; set; }
 
+    /// <summary>While true the keys and typed characters go to <see cref="CapturedKeys"/> instead of the game (a dialog above it owns the keyboard).</summary>
+    public bool KeyboardCaptured { get; set; }
+
+    /// <summary>The keys pressed in this frame while <see cref="KeyboardCaptured"/>.</summary>
+    public IReadOnlyList<Key> CapturedKeys => _captured;
+
     internal void Poll()
     {
         var sample = pointer.Read();
@@ -48,8 +55,10 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
         _wasPressed = pressed;
         _typed.Clear();
         _pressed.Clear();
+        _captured.Clear();
         keyboard.Read(_typed, _pressed);
-        if (Suppressed)
+        if (KeyboardCaptured && !Suppressed) _captured.AddRange(_pressed);
+        if (Suppressed || KeyboardCaptured)
         {
             _typed.Clear();
             _pressed.Clear();
