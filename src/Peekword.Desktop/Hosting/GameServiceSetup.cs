@@ -2,13 +2,20 @@ using System.Globalization;
 using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
+using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Review;
+using Peekword.Platform.Services.Share;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, remote configuration, phrases.</summary>
+/// <summary>
+/// Installs the services the game reaches through the platform: settings, clock, network, HTTP,
+/// analytics, remote configuration, notifications, review, sharing, the address opener and phrases.
+/// </summary>
 internal static class GameServiceSetup
 {
     /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
@@ -27,9 +34,16 @@ internal static class GameServiceSetup
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
 
+        var notifications = SqliteLocalNotifications.Open(Path.Combine(folders.Data, "notifications.db"));
+        LocalNotifications.Service = notifications;
+        InAppReview.Service = new DialogInAppReview();
+        AppFolders.Cache = folders.Cache;
+        ShareSheet.Service = new ToastShareSheet();
+        AddressOpener.Service = new XdgAddressOpener();
+
         Localization.LoadTables(Path.Combine(content, "localization"));
         Localization.SelectInitialLanguage(Preferences.Store, CultureInfo.CurrentUICulture);
-        return new Owned(remote, http);
+        return new Owned(remote, http, notifications);
     }
 
     private sealed class Owned(params IDisposable[] items) : IDisposable

@@ -4,8 +4,12 @@ using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
+using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Review;
+using Peekword.Platform.Services.Share;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
@@ -28,6 +32,10 @@ public class GameTestContext : IDisposable
         Clock.Current = WallClock;
         Network.Reachability = Reachability;
         GameRandom.Current = new Random(1234);
+        LocalNotifications.Service = Notifications;
+        InAppReview.Service = Review;
+        ShareSheet.Service = Shares;
+        AddressOpener.Service = Addresses;
         Driver = new StageDriver();
     }
 
@@ -45,12 +53,21 @@ public class GameTestContext : IDisposable
 
     public FixedNetworkReachability Reachability { get; } = new(true);
 
+    public SqliteLocalNotifications Notifications { get; } = SqliteLocalNotifications.OpenInMemory();
+
+    public MemoryInAppReview Review { get; } = new();
+
+    public MemoryShareSheet Shares { get; } = new();
+
+    public MemoryAddressOpener Addresses { get; } = new();
+
     public virtual void Dispose()
     {
         GameManager.ClearStaticState();
         DisplaySettings.ClearSubscribers();
         TextLabel.GlobalScale = 1f;
         L.Reset();
+        Notifications.Dispose();
         GC.SuppressFinalize(this);
     }
 }
