@@ -59,24 +59,24 @@ public sealed class ReviewDialog : Component
         var scrim = SystemOverlay.Node(root, "Scrim", Vector2.Zero, Vector2.Zero);
         scrim.Layout.Stretch();
         SystemOverlay.Box(scrim, SystemOverlay.Scrim, 0f);
-        var card = SystemOverlay.Node(root, "Card", new Vector2(880f, 640f), Vector2.Zero);
+        var card = SystemOverlay.Node(root, "Card", new Vector2(880f, 580f), Vector2.Zero);
         SystemOverlay.Box(card, SystemOverlay.Surface, 36f, shadow: 10f);
-        SystemOverlay.Text(card, "Title", Localization.Localization.Translate("StoreReview/Title"), new Vector2(780f, 80f), new Vector2(0, 220f),
+        SystemOverlay.Text(card, "Title", Localization.Localization.Translate("StoreReview/Title"), new Vector2(780f, 80f), new Vector2(0, 200f),
             56f, FontFace.Bold, SystemOverlay.Ink);
-        SystemOverlay.Text(card, "Text", Localization.Localization.Translate("StoreReview/Text"), new Vector2(780f, 100f), new Vector2(0, 130f),
+        SystemOverlay.Text(card, "Text", Localization.Localization.Translate("StoreReview/Text"), new Vector2(780f, 100f), new Vector2(0, 115f),
             38f, FontFace.Medium, SystemOverlay.MutedInk);
         var stars = new List<Button>();
         for (var i = 0; i < StarCount; i++)
         {
-            var star = SystemOverlay.Text(card, "Star" + (i + 1), "\u2605", new Vector2(140f, 140f), new Vector2((i - 2) * 150f, 0f), 120f,
+            var star = SystemOverlay.Text(card, "Star" + (i + 1), "\u2605", new Vector2(140f, 140f), new Vector2((i - 2) * 150f, -15f), 120f,
                 FontFace.Bold, Unlit);
             star.RaycastTarget = true;
             stars.Add(star.Owner.AddComponent(new Button()));
         }
         var notNow = SystemOverlay.TextButton(card, "NotNow", Localization.Localization.Translate("General/NotNow"), new Vector2(360f, 110f),
-            new Vector2(-200f, -220f), SystemOverlay.Action);
+            new Vector2(-200f, -195f), SystemOverlay.Action);
         var submit = SystemOverlay.TextButton(card, "Submit", Localization.Localization.Translate("StoreReview/Submit"), new Vector2(360f, 110f),
-            new Vector2(200f, -220f), SystemOverlay.Action);
+            new Vector2(200f, -195f), SystemOverlay.Action);
         submit.Interactable = false;
         stage.Input.KeyboardCaptured = true;
         return root.AddComponent(new ReviewDialog(stage.Input, stars, submit, notNow, closed));
