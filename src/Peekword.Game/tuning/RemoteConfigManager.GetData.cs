@@ -61,6 +61,8 @@ public sealed partial class RemoteConfigManager
         ScratchEarn = List("ScratchEarn", ScratchEarn, 5);
         LevelTimer = Whole("LevelTimer");
 
+        Log.Debug(string.Create(CultureInfo.InvariantCulture,
+            $"Tuning applied: ScratchMax={ScratchMax} OnlyStarCoin={OnlyStarCoin} FakeLeaderboard={FakeLeaderboard} LevelTimer={LevelTimer} ReviewLevel={ReviewLevel} HintPrices={string.Join(",", GetHintPrice())} ScratchEarn={string.Join(",", ScratchEarn)}"));
         Localization.SetToken(BuyLetterPriceToken, GetHintPrice()[0].ToString(CultureInfo.InvariantCulture));
         Localization.ForceRefresh();
         OnInitialized?.Invoke();
