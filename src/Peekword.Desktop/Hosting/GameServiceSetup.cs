@@ -8,13 +8,15 @@ using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Services.Review;
 using Peekword.Platform.Services.Share;
+using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
 
 /// <summary>
 /// Installs the services the game reaches through the platform: settings, clock, network, HTTP,
-/// analytics, remote configuration, notifications, review, sharing, the address opener and phrases.
+/// analytics, the social SDK, remote configuration, notifications, review, sharing, the address
+/// opener and phrases.
 /// </summary>
 internal static class GameServiceSetup
 {
@@ -30,6 +32,7 @@ internal static class GameServiceSetup
         var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
         Http.Client = options.Offline ? new OfflineHttpClient() : http;
         Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => DateTime.UtcNow);
+        Social.Sdk = new AnalyticsLogSocialSdk(Analytics.Service);
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;

@@ -1,17 +1,21 @@
 using System.Numerics;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
 
 /// <summary>
-/// Builds the tutorial template: a hand whose fingertip is its pivot. The tutorial moves it by anchored
-/// positions from (−400, −1280) to (400, −600); the root is raised so that range covers the picture.
+/// Builds the tutorial template: a hand that points up at its position, and a caption pill at the top of
+/// the picture saying what to do. The tutorial moves the hand by anchored positions from (−400, −1280)
+/// to (400, −600); the root is raised so that range covers the picture.
 /// </summary>
 public static class TutorialHandBuilder
 {
     /// <summary>The hand's start, in the tutorial's own anchored units.</summary>
-    public static readonly Vector2 Start = new(-400f, -1280f);
+    public static readonly Vector2 Start = Tutorial.ScratchPath[0];
+
+    private static readonly Vector2 CaptionSize = new(800f, 110f);
 
     /// <summary>Builds the detached template.</summary>
     public static Tutorial Build(SceneKit kit)
@@ -20,11 +24,20 @@ public static class TutorialHandBuilder
         root.Layout.Stretch();
         // With the hand anchored at the root's top edge, this lift puts y −1280 near the bottom of the picture and −600 near its top.
         var pictureBottom = GameScreenLayout.Card.Y - GameScreenLayout.PictureSize / 2f;
-        root.Layout.AnchoredPosition = new Vector2(0, pictureBottom + 60f - Start.Y - 960f);
+        var lift = pictureBottom + 60f - Start.Y - 960f;
+        root.Layout.AnchoredPosition = new Vector2(0, lift);
+
+        var pictureTop = GameScreenLayout.Card.Y + GameScreenLayout.PictureSize / 2f;
+        var caption = Widgets.Node("Caption", CaptionSize, new Vector2(0, pictureTop - CaptionSize.Y / 2f - 24f - lift), root);
+        Widgets.Box(caption, PaletteRole.Toast, CaptionSize.Y / 2f, outlined: false);
+        var (_, phrase) = Widgets.Phrase(caption, "Text", Tutorial.ScratchPhrase, CaptionSize - new Vector2(60f, 24f), Vector2.Zero,
+            Theme.Body - 4f, FontFace.Bold, PaletteRole.OnPrimary);
+
         var hand = kit.Widgets.Icon(root, "Hand", "hand", 200f, Vector2.Zero, PaletteRole.Accent);
         hand.Layout.Anchor = new Vector2(0.5f, 1f);
-        hand.Layout.Pivot = new Vector2(0.44f, 0.96f);
+        // The pivot lies a little below the fingertip, so the finger touches the lower edge of a tile and leaves its letter readable.
+        hand.Layout.Pivot = new Vector2(0.44f, 1.2f);
         hand.Layout.AnchoredPosition = Start;
-        return root.AddComponent(new Tutorial { hand = hand.Layout });
+        return root.AddComponent(new Tutorial { hand = hand.Layout, TextCaption = phrase });
     }
 }

@@ -24,11 +24,17 @@ public sealed class StatisticsTutorialPanel : UIPanel
         init => _cancelButton = value;
     }
 
-    /// <summary>Stores the central object and makes the cancel button hide the invitation.</summary>
+    /// <summary>Stores the central object, binds both buttons and shows the invitation.</summary>
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
+        SubmitButton.OnClick.AddListener(() =>
+        {
+            GameManager.UIManager.GetPanel<StatsPanel>()?.ShowPanel();
+            HidePanel();
+        });
         CancelButton.OnClick.AddListener(HidePanel);
+        ShowPanel();
     }
 
     /// <inheritdoc/>

@@ -1,4 +1,5 @@
 using Peekword.Game.Core;
+using Peekword.Game.Leaderboard;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Ui;
@@ -24,10 +25,25 @@ public sealed class StatsPanel : UIPanel
     /// <summary>The number of solved questions.</summary>
     public required TextLabel TextSolvedQuestion { get; init; }
 
-    /// <summary>Stores the central object and makes the close button hide the panel.</summary>
+    /// <summary>Stores the central object and binds the buttons.</summary>
     public override void Initialize(GameManager gameManager)
     {
         base.Initialize(gameManager);
         ButtonClose.OnClick.AddListener(HidePanel);
+        ButtonShowLeaderboard.OnClick.AddListener(OnButtonShowLeaderboardClick);
+        ButtonShowAchievement.OnClick.AddListener(OnButtonShowAchievementClick);
     }
+
+    /// <summary>Shows the panel and has the game services fill it, signing in first when needed.</summary>
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        GameServiceManager.Instance?.SignInAndLoadData();
+    }
+
+    /// <summary>Opens the simulated leaderboard on its own, not as the end of a level.</summary>
+    public void OnButtonShowLeaderboardClick() => GameManager.UIManager.GetPanel<LeaderboardPanel>()?.ShowPanel(false);
+
+    /// <summary>Opens the game-services achievements.</summary>
+    public void OnButtonShowAchievementClick() => GameServiceManager.Instance?.ShowAchivements();
 }

@@ -30,7 +30,6 @@ public sealed class TutorialManager : CustomBehaviour
     public void ShowUpdateNotifierPanel() => DisplayObject.Copy(UpdateNotifierTemplate, MainCanvas.Owner);
 
     /// <summary>Puts a copy of the statistics invitation on the canvas and shows it.</summary>
-    public void ShowStatiscsTutorialPanel()
-    {
-    }
+    public void ShowStatiscsTutorialPanel() =>
+        DisplayObject.Copy(StatisticsTutorialPanel.Owner, MainCanvas.Owner).GetComponent<StatisticsTutorialPanel>()!.Initialize(GameManager);
 }

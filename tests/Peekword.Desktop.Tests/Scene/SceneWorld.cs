@@ -59,6 +59,7 @@ public sealed class SceneWorld
         GameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(Content, _art));
         for (var i = 0; i < 600 && !GameManager.IsStarted; i++) Driver.Frame();
         if (!GameManager.IsStarted) throw new InvalidOperationException("the start-up did not finish");
+        Driver.Advance(LoadingPanel.FadeSeconds + 0.05);
     }
 
     public string Content { get; }

@@ -6,6 +6,8 @@ public enum Screen
     Game,
     GameLongAnswerWithHint,
     Tutorial,
+    TutorialAnswer,
+    TutorialWrongLetter,
     Hint,
     BuyLetterConfirm,
     Settings,

@@ -56,6 +56,7 @@ public static class ScreenStaging
                 DisplayObject.Copy(template.Owner, world.Canvas).GetComponent<StatisticsTutorialPanel>()!.ShowPanel();
                 break;
             case Screen.UpdateNotifier: world.GameManager.TutorialManager.ShowUpdateNotifierPanel(); break;
+            case Screen.TutorialAnswer or Screen.TutorialWrongLetter: TutorialAnswer(world, answer, screen == Screen.TutorialWrongLetter); break;
             case Screen.Loading: world.GameManager.LoadingPanel.ShowPanel(); break;
             case Screen.Toast:
                 MessageHandler.Instance!.ShowLocalizedMessage("General/NotEnoughBalance");
@@ -137,6 +138,32 @@ public static class ScreenStaging
         panel.TextRank.Text = "#10 482";
         panel.TextScore.Text = "1284";
         panel.TextSolvedQuestion.Text = "123/500";
+    }
+
+    /// <summary>True for the screens of a first start, on level 1 with the tutorial.</summary>
+    public static bool IsFirstStart(Screen screen) => screen is Screen.Tutorial or Screen.TutorialAnswer or Screen.TutorialWrongLetter;
+
+    // A quarter of the score scratched away starts the answer phase, after the first letters were placed; the wrong-letter case then puts a wrong letter into the next box.
+    private static void TutorialAnswer(SceneWorld world, string answer, bool wrongLetter)
+    {
+        var answers = world.GameManager.AnswerManager;
+        // A scene whose answers have not set up a question has no lists yet: the staged tiles and boxes stand in.
+        if (answers.letterButtons.Count == 0) answers.letterButtons = world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
+        if (answers.answersButtons.Count == 0) answers.answersButtons = answers.answerBoxContainer.GetComponentsInChildren<AnswerButton>();
+        if (answers.theAnswer.Length == 0) answers.theAnswer = answer;
+        // One frame first, so the row has laid the boxes out.
+        world.Driver.Frame();
+        world.GameManager.ScratchProgress(700f);
+        if (wrongLetter)
+        {
+            var next = answers.answersButtons.FindIndex(b => b.text!.Text.Length == 0);
+            var tile = answers.letterButtons.First(t => t.VisibilityGroup!.Interactable && t.TextPro!.Text != answer[next].ToString());
+            answers.answersButtons[next].text!.Text = tile.TextPro!.Text;
+            Extentions.Close(tile.VisibilityGroup!);
+            world.Canvas.GetComponentInChildren<Tutorial>()!.Next();
+        }
+        // Past the shake, so the hand rests at its normal size.
+        world.Driver.Advance(0.2);
     }
 
     private static void Leaderboard(SceneWorld world, LeaderboardPanel panel)

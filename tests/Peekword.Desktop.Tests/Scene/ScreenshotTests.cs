@@ -27,7 +27,7 @@ public sealed class ScreenshotTests(GlWindow window)
         var size = new Vector2(width, height);
         var (image, problems, errors) = window.Run(() =>
         {
-            var world = SceneWorld.Start(size, language, level: screen == Screen.Tutorial ? 1 : 3);
+            var world = SceneWorld.Start(size, language, level: ScreenStaging.IsFirstStart(screen) ? 1 : 3);
             try
             {
                 ScreenStaging.Open(world, screen);

@@ -10,6 +10,7 @@ using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Services.Review;
 using Peekword.Platform.Services.Share;
+using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
@@ -29,6 +30,7 @@ public class GameTestContext : IDisposable
         Preferences.Store = Store;
         Analytics.Service = AnalyticsEvents;
         RemoteConfig.Service = Remote;
+        Social.Sdk = SocialSdk;
         Clock.Current = WallClock;
         Network.Reachability = Reachability;
         GameRandom.Current = new Random(1234);
@@ -48,6 +50,8 @@ public class GameTestContext : IDisposable
     public MemoryAnalytics AnalyticsEvents { get; } = new();
 
     public MemoryRemoteConfig Remote { get; } = new();
+
+    public MemorySocialSdk SocialSdk { get; } = new();
 
     public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
 

@@ -1,5 +1,6 @@
 using Peekword.Game.Core;
 using Peekword.Game.Scene;
+using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
 
 namespace Peekword.Game.Tests.Support;
@@ -13,8 +14,11 @@ public static class TestScene
     public static GameManager Build(Stage stage, SceneContent? content = null) =>
         GameSceneBuilder.Build(stage, content ?? new SceneContent(ContentRoot));
 
-    /// <summary>Runs frames until the start-up has initialised every manager, or fails after a few seconds of frames.</summary>
-    public static void RunUntilStarted(StageDriver driver, GameManager gameManager)
+    /// <summary>
+    /// Runs frames until the start-up has initialised every manager, or fails after a few seconds of frames;
+    /// then, unless told otherwise, until the loading screen has faded out and lets touches through.
+    /// </summary>
+    public static void RunUntilStarted(StageDriver driver, GameManager gameManager, bool untilLoadingScreenGone = true)
     {
         for (var i = 0; i < 600 && !gameManager.IsStarted; i++)
         {
@@ -22,6 +26,7 @@ public static class TestScene
             driver.Frame();
         }
         Assert.True(gameManager.IsStarted, "the start-up did not finish");
+        if (untilLoadingScreenGone) driver.Advance(LoadingPanel.FadeSeconds + 0.05);
     }
 
     private static string RepositoryRoot()
