@@ -1,11 +1,17 @@
 using Peekword.Game.Core;
+using Peekword.Game.Ui;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Answer;
 
-/// <summary>The answer boxes, the letter pool, the answer check and the hints.</summary>
-public sealed class AnswerManager : CustomBehaviour
+/// <summary>
+/// The word part of a level: the question and its picture, the answer boxes, the twelve letter tiles,
+/// the answer check, the hints and the level snapshot. Split by concern over its partial files.
+/// </summary>
+public sealed partial class AnswerManager : CustomBehaviour
 {
     /// <summary>The handler type of <see cref="TutorialNext"/>.</summary>
     public delegate void Tutorial();
@@ -43,6 +49,9 @@ public sealed class AnswerManager : CustomBehaviour
     /// <summary>When the current question was built (local time).</summary>
     public DateTime StartTime { get; set; }
 
+    /// <summary>The ID of the question on screen; 0 before the first one is built.</summary>
+    public int CurrentQuestionId { get; private set; }
+
     /// <summary>The answer of the current question.</summary>
     public string GetAnswer() => theAnswer;
 
@@ -52,28 +61,35 @@ public sealed class AnswerManager : CustomBehaviour
     /// <summary>Forgets the subscribers of a previous scene.</summary>
     public static void ClearStaticState() => TutorialNext = null;
 
-    /// <summary>Builds the current level: its question, picture, boxes and tiles.</summary>
-    public void NewQuestion()
+    /// <summary>
+    /// Takes the tiles, builds the level the player is on from what the store kept (a used elimination,
+    /// the snapshot of placed and bought letters), then follows language changes and level ends.
+    /// </summary>
+    public override void Initialize(GameManager gameManager)
     {
+        base.Initialize(gameManager);
+        InitializeLetterButtons();
+        RebuildFromStore();
+        Localization.LanguageChanged += OnLanguageChanged;
+        GameManager.OnNextLevel += NewQuestion;
     }
 
-    /// <summary>Returns every letter the player placed to the pool.</summary>
-    public void ClearAnswers()
+    /// <inheritdoc/>
+    protected override void OnDestroy()
     {
+        Localization.LanguageChanged -= OnLanguageChanged;
+        GameManager.OnNextLevel -= NewQuestion;
+        ReleasePictures();
     }
 
-    /// <summary>Puts one correct letter into a random empty box; a video pays when <paramref name="rewarded"/> is true.</summary>
-    public void BuyLeLetter(bool rewarded)
+    private void OnLanguageChanged()
     {
+        Log.Debug("Localization Changed");
+        // The other language keeps its own level, hints and snapshot, so it comes back as it was left.
+        RebuildFromStore();
     }
 
-    /// <summary>Removes every tile the answer does not need.</summary>
-    public void EliminateLetters(bool FromInitialize, bool rewarded)
-    {
-    }
+    private SoundManager Sounds => GameManager.SoundManager;
 
-    /// <summary>Lets the whole picture be scratched without the score on offer reaching zero.</summary>
-    public void HundredPercentScratch(bool rewarded)
-    {
-    }
+    private InputPanel? Input => GameManager.UIManager.GetPanel<InputPanel>();
 }

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Peekword.Game.Core;
+using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Ui;
 
@@ -42,8 +45,73 @@ public sealed class InputPanel : UIPanel
     /// <summary>Price label of the elimination.</summary>
     public required TextLabel ButtonEleminateLetterPrice { get; init; }
 
-    /// <summary>Refreshes the hint buttons for the current balance.</summary>
+    /// <summary>The text of a price label.</summary>
+    public static string PriceText(int price) => string.Format(CultureInfo.InvariantCulture, "-{0} x", price);
+
+    /// <summary>Stores the central object, connects each hint's two buttons to its handler and refreshes the buttons.</summary>
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        ButtonBuyLetter.OnClick.AddListener(OnClickBuyLetter);
+        ButtonBuyLetterRewarded.OnClick.AddListener(OnClickBuyLetter);
+        ButtonEleminateLetter.OnClick.AddListener(OnClickEleminateLetter);
+        ButtonEleminateLetterRewarded.OnClick.AddListener(OnClickEleminateLetter);
+        ButtonHundredPercent.OnClick.AddListener(OnClickHundredPercent);
+        ButtonHundredPercentRewarded.OnClick.AddListener(OnClickHundredPercent);
+        UpdateUI();
+    }
+
+    /// <summary>Refreshes the hint buttons: a video offer where coins are short, the prices, and the hints still unused in this level.</summary>
     public void UpdateUI()
     {
+        var prices = RemoteConfigManager.GetHintPrice();
+        var coins = Player.Coin;
+        var flags = Player.Hints;
+        ButtonBuyLetterRewarded.Owner.SetActive(coins < prices[AnswerManager.BuyLetterPrice]);
+        ButtonHundredPercentRewarded.Owner.SetActive(coins < prices[AnswerManager.HundredPercentPrice]);
+        ButtonEleminateLetterRewarded.Owner.SetActive(coins < prices[AnswerManager.EliminatePrice]);
+        ButtonBuyLetterPrice.Text = PriceText(prices[AnswerManager.BuyLetterPrice]);
+        ButtonHundredPercentPrice.Text = PriceText(prices[AnswerManager.HundredPercentPrice]);
+        ButtonEleminateLetterPrice.Text = PriceText(prices[AnswerManager.EliminatePrice]);
+        VisibilityGroupButtonEleminateLetter.Interactable = flags[AnswerManager.EliminateFlag];
+        VisibilityGroupButtonHundredPercent.Interactable = flags[AnswerManager.HundredPercentFlag];
     }
+
+    /// <summary>Letter purchase: by video while coins are short, otherwise for coins after the confirmation (unless the player opted out of it).</summary>
+    public void OnClickBuyLetter()
+    {
+        var answers = GameManager.AnswerManager;
+        if (CoinsShort(AnswerManager.BuyLetterPrice)) Rewarded(() => answers.BuyLeLetter(true));
+        else
+        {
+            if (ButtonBuyLetter.Owner.GetComponent<HintFive>() is { } confirmation) confirmation.UseHint();
+            else answers.BuyLeLetter(false);
+            UpdateUI();
+        }
+    }
+
+    /// <summary>Hundred-percent reveal: by video while coins are short, otherwise for coins.</summary>
+    public void OnClickHundredPercent() => UseHint(AnswerManager.HundredPercentPrice, rewarded => GameManager.AnswerManager.HundredPercentScratch(rewarded));
+
+    /// <summary>Letter elimination: by video while coins are short, otherwise for coins.</summary>
+    public void OnClickEleminateLetter() => UseHint(AnswerManager.EliminatePrice, rewarded => GameManager.AnswerManager.EliminateLetters(false, rewarded));
+
+    private void UseHint(int priceIndex, Action<bool> apply)
+    {
+        if (CoinsShort(priceIndex)) Rewarded(() => apply(true));
+        else
+        {
+            apply(false);
+            UpdateUI();
+        }
+    }
+
+    private static bool CoinsShort(int priceIndex) => Player.Coin < RemoteConfigManager.GetHintPrice()[priceIndex];
+
+    // The hint is applied when the video's reward is earned, to whatever level is current then.
+    private void Rewarded(Action apply) => GameManager.AdsManager.ShowRewarded(() =>
+    {
+        apply();
+        UpdateUI();
+    });
 }

@@ -12,6 +12,9 @@ public static class AnswerRowBuilder
     /// <summary>The gap between two answer boxes.</summary>
     public const float BoxGap = 8f;
 
+    // How far the drop highlight reaches beyond the box, so that it shows around the tile held over it.
+    private const float HighlightMargin = 14f;
+
     /// <summary>Builds the row under <paramref name="screen"/> and the box template.</summary>
     public static (DisplayObject Container, AnswerButton Template) Build(DisplayObject screen)
     {
@@ -29,9 +32,12 @@ public static class AnswerRowBuilder
         look.RaycastTarget = true;
         box.AddComponent(new Button { TargetGraphic = look });
         box.AddComponent(new VisibilityGroup());
+        var highlight = Widgets.Node("DropHighlight", GameScreenLayout.AnswerBox + new Vector2(2 * HighlightMargin), Vector2.Zero, box);
+        Widgets.Box(highlight, PaletteRole.Accent, Theme.TileRadius + HighlightMargin, outlineRole: PaletteRole.Text);
+        highlight.SetActive(false);
         // The answer check colours the letter itself: black, or red after a wrong answer.
         Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(12f), Vector2.Zero, Theme.Letter,
             FontFace.Bold, Color.Black);
-        return box.AddComponent(new AnswerButton());
+        return box.AddComponent(new AnswerButton { DropHighlight = highlight });
     }
 }

@@ -16,6 +16,13 @@ public static class InputPanelBuilder
     /// <summary>The number of letter tiles.</summary>
     public const int TileCount = 12;
 
+    // The tile under the pointer turns clearly lavender, so a mouse player sees which letter a click takes.
+    private static readonly ColorBlock TileLooks = ColorBlock.Default with
+    {
+        Highlighted = new Platform.Gpu.Color(0.86f, 0.83f, 1f),
+        Pressed = new Platform.Gpu.Color(0.76f, 0.72f, 0.95f),
+    };
+
     /// <summary>Builds the input panel under <paramref name="screen"/>; the letter purchase asks through <paramref name="buyLetterConfirmation"/>.</summary>
     public static InputParts Build(SceneKit kit, DisplayObject screen, DisplayObject buyLetterConfirmation)
     {
@@ -55,7 +62,7 @@ public static class InputPanelBuilder
         var tile = Widgets.Node("Tile" + (index + 1), new Vector2(GameScreenLayout.TileSize), GameScreenLayout.TilePosition(index), root);
         var box = Widgets.Box(tile, PaletteRole.Surface, Theme.TileRadius, shadow: true);
         box.RaycastTarget = true;
-        tile.AddComponent(new Button { TargetGraphic = box });
+        tile.AddComponent(new Button { TargetGraphic = box, Colors = TileLooks });
         tile.AddComponent(new VisibilityGroup());
         tile.AddComponent(new Ui.PressFeedback());
         Widgets.Text(tile, "Letter", "", new Vector2(GameScreenLayout.TileSize - 16f), Vector2.Zero, Theme.Letter, FontFace.Bold, PaletteRole.TileText);

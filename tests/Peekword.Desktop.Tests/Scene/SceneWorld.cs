@@ -5,6 +5,7 @@ using Peekword.Game.Core;
 using Peekword.Game.Scene;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
@@ -53,6 +54,7 @@ public sealed class SceneWorld
         L.LoadTables(Path.Combine(Content, "localization"));
         L.SetLanguage(language);
         Player.Score = level;
+        Assets.Loader = new FileAssetLoader(Content);
 
         _target = (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
         Driver = new StageDriver(size, new RaylibStageRenderer(_device, _fonts, _target));
@@ -84,9 +86,11 @@ public sealed class SceneWorld
         return image;
     }
 
-    /// <summary>Frees the render target and the pictures.</summary>
+    /// <summary>Frees the render target and the pictures; the scene is destroyed, so the level's own picture goes too.</summary>
     public void Release()
     {
+        foreach (var root in Driver.Stage.Root.Children.ToList()) root.Destroy();
+        Driver.Frame();
         _device!.Release(_target);
         foreach (var picture in _pictures) _device.Release(picture);
     }

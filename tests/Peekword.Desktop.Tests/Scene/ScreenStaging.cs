@@ -28,10 +28,10 @@ public static class ScreenStaging
         DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText;
         DisplaySettings.LargeText = screen == Screen.SettingsHighContrastLargeText;
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
-        var id = RemoteConfigManager.GameData.levels[Player.Score];
-        var answer = screen == Screen.GameLongAnswerWithHint ? LongestAnswer(world) : world.GameManager.DatabaseManager.GetQuestion(id, LanguageCodes.Current);
-        Level(world, answer, placed: 2);
-        world.GameManager.AnswerManager.scratchImageHolder.Sprite = world.Picture(id);
+        if (screen == Screen.GameLongAnswerWithHint) PlayLevelWithTheLongestAnswer(world);
+        var id = world.GameManager.AnswerManager.CurrentQuestionId;
+        var answer = world.GameManager.AnswerManager.theAnswer;
+        Level(world, placed: 2);
         switch (screen)
         {
             case Screen.GameLongAnswerWithHint:
@@ -65,30 +65,27 @@ public static class ScreenStaging
         }
     }
 
-    // What the question setup leaves: one box per letter (the first few filled from the pool) and twelve shuffled tiles.
-    private static void Level(SceneWorld world, string answer, int placed)
+    // The level as the question setup builds it, once its tiles have popped in and its picture has arrived, with the first few letters tapped in.
+    private static void Level(SceneWorld world, int placed)
     {
         var answers = world.GameManager.AnswerManager;
-        var pool = answer.ToCharArray().ToList();
-        var fillers = LanguageCodes.Current == "tr" ? AnswerManager.alphabetTr : AnswerManager.alphabet;
-        var random = new Random(answer.Length);
-        while (pool.Count < 12) pool.Add(fillers[random.Next(fillers.Length)]);
-        var tiles = answers.letterButtons.Count > 0 ? answers.letterButtons : world.GameManager.UIManager.GetPanel<InputPanel>()!.LetterButtons;
-        var shuffled = pool.OrderBy(_ => random.Next()).ToList();
-        for (var i = 0; i < tiles.Count; i++) tiles[i].TextPro!.Text = shuffled[i].ToString();
-        for (var i = 0; i < answer.Length; i++)
+        world.Driver.Advance(1.0);
+        for (var i = 0; i < 500 && answers.PendingPicture is { IsCompleted: false }; i++)
         {
-            var box = DisplayObject.Copy(answers.answerTemplate.Owner, answers.answerBoxContainer).GetComponent<AnswerButton>()!;
-            if (i >= placed) continue;
-            box.text!.Text = answer[i].ToString();
-            var tile = tiles.First(t => t.TextPro!.Text == box.text.Text && t.VisibilityGroup!.Interactable);
-            Extentions.Close(tile.VisibilityGroup!);
+            Thread.Sleep(2);
+            world.Driver.Frame();
         }
+        for (var i = 0; i < placed && i < answers.theAnswer.Length; i++)
+            answers.letterButtons.First(t => t.IsShown && t.Letter == answers.theAnswer[i].ToString()).Button!.Click();
     }
 
-    private static string LongestAnswer(SceneWorld world) =>
-        world.GameManager.DatabaseManager.Questions.Select(q => world.GameManager.DatabaseManager.GetQuestion(q.ID, LanguageCodes.Current))
-            .OrderByDescending(a => a.Length).First();
+    private static void PlayLevelWithTheLongestAnswer(SceneWorld world)
+    {
+        var bank = world.GameManager.DatabaseManager;
+        var levels = RemoteConfigManager.GameData.levels;
+        Player.Score = Enumerable.Range(1, AnswerManager.LastLevel).MaxBy(level => bank.GetQuestion(levels[level], LanguageCodes.Current).Length);
+        world.GameManager.AnswerManager.NewQuestion();
+    }
 
     // The calendar as the player sees it two days in: the first day taken, the second missed, the third due today.
     private static void DailyReward(DailyRewardPanel panel)

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Peekword.Game.Core;
+using Peekword.Game.Progression;
+using Peekword.Game.Scratch;
+using Peekword.Game.Tuning;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Services;
+using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Answer;
+
+public sealed partial class AnswerManager
+{
+    /// <summary>The level from which the scratch factor no longer ramps up.</summary>
+    public const int AutoDifficultyLevels = 12;
+
+    /// <summary>The scratch factor of the level that follows level counter <paramref name="score"/>.</summary>
+    public static float NextScratchMax(int score)
+    {
+        var full = RemoteConfigManager.ScratchMax;
+        if (!RemoteConfigManager.AutoDifficulty || score >= AutoDifficultyLevels) return full;
+        return 1f + score / (AutoDifficultyLevels / (full - 1f));
+    }
+
+    // The boxes read as one word: an exact match solves the level, a full wrong word turns red.
+    private void TrueControl()
+    {
+        var word = string.Concat(answersButtons.Select(b => b.Letter));
+        if (string.Equals(word, theAnswer, StringComparison.Ordinal))
+        {
+            if (answersButtons.Count > 0) Solve();
+            return;
+        }
+        if (word.Length != theAnswer.Length) return;
+        Sounds.playSound(Sounds.incorrectSound);
+        ColorAllBoxes(Color.Red);
+    }
+
+    private void Solve()
+    {
+        Sounds.playSound(Sounds.correctAnswerSound);
+        Player.Score += 1;
+        var ui = GameManager.UIManager;
+        var (stars, coins) = ui.GetPanel<BarPanel>()?.GetPuan() ?? (0, 0);
+        if (RemoteConfigManager.OnlyStarCoin) ui.GetPanel<StarCoinGenerationPanel>()?.Generate(coins, Vector3.Zero);
+        else ui.GetPanel<StarGenerationPanel>()?.Generate(stars);
+        GameManager.CurrentScratchCard?.Reset();
+        var score = Player.Score;
+        ui.GetPanel<ResultPanel>()?.ShowPanel(theAnswer, coins, stars, scratchImageHolder.Sprite, score - 1);
+        KillAnswerBox();
+        Player.Hints = [true, true, true, true, true];
+        Player.ScratchMax = NextScratchMax(score);
+        if (RemoteConfigManager.initialized)
+        {
+            Analytics.Service.LogEvent(StandardEvents.LevelUp,
+                AnalyticsParameter.Int("Level", score),
+                AnalyticsParameter.Int("EarnedScore", stars),
+                AnalyticsParameter.Text("Answer", theAnswer),
+                AnalyticsParameter.Text("Language", Localization.CurrentLanguage),
+                AnalyticsParameter.Float("TimeToAnswer", (Clock.LocalNow - StartTime).TotalSeconds));
+        }
+        foreach (var hint in hints)
+            if (hint.GetComponent<Button>() is { } button) button.Interactable = true;
+        // Nothing of a solved level is left to restore.
+        DeleteSave();
+        Input?.UpdateUI();
+    }
+}

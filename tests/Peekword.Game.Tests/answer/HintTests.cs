@@ -1,0 +1,207 @@
+using Peekword.Game.Ads;
+using Peekword.Game.Answer;
+using Peekword.Game.Core;
+using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Services.Analytics;
+
+namespace Peekword.Game.Tests.Answers;
+
+public sealed class HintTests : AnswerTestBase
+{
+    public HintTests()
+    {
+        Start(level: 3);
+        PlayAnswer("FOXES");
+        Sounds.Played.Clear();
+    }
+
+    [Theory]
+    [InlineData(5, false, false, false)]
+    [InlineData(2, false, false, true)]
+    [InlineData(1, false, true, true)]
+    [InlineData(0, true, true, true)]
+    public void TheVideoOffers_ShowExactlyWhereCoinsAreShort_AndThePricesStay(int coins, bool buyLetter, bool reveal, bool eliminate)
+    {
+        Player.Coin = coins;
+
+        Assert.Equal((buyLetter, reveal, eliminate),
+            (Input.ButtonBuyLetterRewarded.Owner.ActiveSelf, Input.ButtonHundredPercentRewarded.Owner.ActiveSelf, Input.ButtonEleminateLetterRewarded.Owner.ActiveSelf));
+        Assert.Equal(("-1 x", "-2 x", "-3 x"), (Input.ButtonBuyLetterPrice.Text, Input.ButtonHundredPercentPrice.Text, Input.ButtonEleminateLetterPrice.Text));
+    }
+
+    [Fact]
+    public void BuyingALetter_ForOneOfFiveCoins_FillsAndLocksABox_WithTheAnswersLetter()
+    {
+        Player.Coin = 5;
+        Player.BuyALetterDontShowAgain = true;
+
+        Drive.Tap(Input.ButtonBuyLetter.Owner);
+
+        Assert.Equal(4, Player.Coin);
+        Assert.Equal(("-1 x", "-2 x", "-3 x"), (Input.ButtonBuyLetterPrice.Text, Input.ButtonHundredPercentPrice.Text, Input.ButtonEleminateLetterPrice.Text));
+        var i = Boxes.FindIndex(b => !b.IsEmpty);
+        Assert.Equal("FOXES"[i].ToString(), Boxes[i].Letter);
+        Assert.False(Boxes[i].IsOpen);
+        Assert.Equal(11, Tiles.Count(t => t.IsShown));
+        Assert.False(Player.Hints[AnswerManager.BuyLetterFlag]);
+        var logged = Assert.Single(AnalyticsEvents.Named("Hint_BuyLetter"));
+        Assert.Equal([("Answer", (object)"FOXES"), ("Language", "English")], logged.Select(p => (p.Name, p.Value)));
+    }
+
+    [Fact]
+    public void AVideoPaidLetter_IsFilledWithoutCharge()
+    {
+        Player.Coin = 0;
+
+        Answers.BuyLeLetter(rewarded: true);
+
+        Assert.Equal(0, Player.Coin);
+        Assert.Single(Boxes, b => !b.IsOpen && !b.IsEmpty);
+    }
+
+    public enum Choice { Buy, DontAskAgain, Cancel }
+
+    [Theory]
+    [InlineData(Choice.Buy, true, false)]
+    [InlineData(Choice.DontAskAgain, true, true)]
+    [InlineData(Choice.Cancel, false, false)]
+    public void TheBuyLetterConfirmation_BuysOrNot_AndCanStopAsking(Choice choice, bool bought, bool stopsAsking)
+    {
+        var confirmation = Input.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu;
+        Drive.Tap(Input.ButtonBuyLetter.Owner);
+        Assert.True(confirmation.ActiveSelf);
+        Assert.All(Boxes, b => Assert.True(b.IsEmpty));
+
+        Drive.Tap(confirmation.Find("Card/Button" + choice)!);
+
+        Assert.False(confirmation.ActiveSelf);
+        Assert.Equal(bought ? 1 : 0, Boxes.Count(b => !b.IsEmpty));
+        Assert.Equal(bought ? 29 : 30, Player.Coin);
+        Assert.Equal(stopsAsking, Player.BuyALetterDontShowAgain);
+    }
+
+    [Fact]
+    public void BuyingEveryLetter_SolvesTheLevel_WithTheCorrectAnswerSound()
+    {
+        for (var i = 0; i < 5; i++) Answers.BuyLeLetter(false);
+
+        Assert.Equal(4, Player.Score);
+        Assert.Equal(25, Player.Coin);
+        Assert.Equal("correct", Sounds.Played[^1]);
+    }
+
+    [Fact]
+    public void ALetterShortOfCoins_ClearsThePlacedLetters_AndSaysSo()
+    {
+        TapTiles("FO");
+        Player.Coin = 0;
+
+        Answers.BuyLeLetter(false);
+
+        Assert.Equal("_____", Word);
+        Assert.Equal(12, Tiles.Count(t => t.IsShown));
+        Assert.Equal("General/NotEnoughBalance", MessageHandler.Instance!.text.Owner.GetComponent<LocalizedText>()!.PhraseName);
+        Assert.True(Player.Hints[AnswerManager.BuyLetterFlag]);
+    }
+
+    [Fact]
+    public void Elimination_LeavesTheAnswersTiles_LessTheBoughtOnes_OncePerLevel()
+    {
+        GameRandom.Current = new FixedIndex(2);
+        Answers.BuyLeLetter(false);
+        TapTile("F");
+        var coins = Player.Coin;
+
+        Drive.Tap(Input.ButtonEleminateLetter.Owner);
+
+        Assert.Equal(coins - 3, Player.Coin);
+        Assert.Equal("EFOS", ShownLetters);
+        Assert.Equal("__X__", Word);
+        Assert.False(Input.VisibilityGroupButtonEleminateLetter.Interactable);
+        Assert.Single(AnalyticsEvents.Named("Hint_EleminateLetters"));
+
+        Answers.EliminateLetters(false, false);
+        Assert.Equal(coins - 3, Player.Coin);
+        Assert.Single(AnalyticsEvents.Named("Hint_EleminateLetters"));
+
+        TapTiles("FOES");
+        Assert.Equal(4, Player.Score);
+        Answers.NewQuestion();
+        Assert.True(Player.Hints[AnswerManager.EliminateFlag]);
+        Assert.True(Input.VisibilityGroupButtonEleminateLetter.Interactable);
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(1.5f, true)]
+    public void TheReveal_LiftsTheScratchPenalty_OnlyWhileThereIsOne(float scratchMax, bool applies)
+    {
+        Player.ScratchMax = scratchMax;
+        var measured = 0;
+        GameManager.OnUpdateProgress += () => measured++;
+
+        Drive.Tap(Input.ButtonHundredPercent.Owner);
+
+        Assert.Equal(1f, Player.ScratchMax);
+        Assert.Equal(applies ? 28 : 30, Player.Coin);
+        Assert.Equal(applies ? 1 : 0, measured);
+        Assert.Equal(!applies, Player.Hints[AnswerManager.HundredPercentFlag]);
+        Assert.Equal(!applies, Input.VisibilityGroupButtonHundredPercent.Interactable);
+        Assert.Equal(applies ? 1 : 0, AnalyticsEvents.Named("Hint_HundredPercent").Count());
+    }
+
+    [Theory]
+    [InlineData(AnswerManager.EliminateFlag)]
+    [InlineData(AnswerManager.HundredPercentFlag)]
+    public void AHintArrivingAfterTheLevelIsSolved_NeitherChargesNorCarriesOver(int flag)
+    {
+        TapTiles("FOXES");
+        var (coins, scratchMax) = (Player.Coin, Player.ScratchMax);
+
+        if (flag == AnswerManager.EliminateFlag) Answers.EliminateLetters(false, false);
+        else Answers.HundredPercentScratch(false);
+
+        Assert.Equal((coins, scratchMax), (Player.Coin, Player.ScratchMax));
+        Assert.True(Player.Hints[flag]);
+    }
+
+    [Fact]
+    public void TheHintMenu_KeepsThePricesOfTheStart_AndEachChoiceClosesItFirst()
+    {
+        var menu = Game.UIManager.GetPanel<HintPanel>()!;
+        Assert.Equal(("+1 x", "-1 x", "-2 x", "-3 x"),
+            (menu.ButtonRewardedText.Text, menu.ButtonBuyLetterText.Text, menu.ButtonHundredPercentText.Text, menu.ButtonEleminateLettersText.Text));
+        RemoteConfigManager._onlyStarNotCoinPrice = [4, 5, 6];
+        Player.ScratchMax = 2f;
+
+        foreach (var button in new[] { menu.ButtonBuyLetter, menu.ButtonHundredPercent, menu.ButtonEleminateLetters })
+        {
+            menu.ShowPanel();
+            Drive.Tap(button.Owner);
+            Assert.False(menu.IsShown);
+        }
+
+        Assert.Equal(30 - 4 - 5 - 6, Player.Coin);
+        Assert.Equal("-1 x", menu.ButtonBuyLetterText.Text);
+        Assert.Equal(4, Tiles.Count(t => t.IsShown));
+    }
+
+    [Fact]
+    public void TheMenusVideoOffer_FollowsWhetherAVideoIsReady()
+    {
+        var menu = Game.UIManager.GetPanel<HintPanel>()!;
+
+        AdsManager.RaiseRewardedAdReadyOrNot(false);
+        Assert.False(menu.ButtonRewarded.Interactable);
+        AdsManager.RaiseRewardedAdReadyOrNot(true);
+        Assert.True(menu.ButtonRewarded.Interactable);
+    }
+
+    private sealed class FixedIndex(int index) : Random
+    {
+        public override int Next(int maxValue) => index;
+    }
+}

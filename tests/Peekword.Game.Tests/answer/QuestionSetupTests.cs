@@ -1,0 +1,197 @@
+using Peekword.Game.Answer;
+using Peekword.Game.Core;
+using Peekword.Game.Progression;
+using Peekword.Game.Tests.Support;
+using Peekword.Game.Tuning;
+using Peekword.Platform.Assets;
+using L = Peekword.Platform.Localization.Localization;
+
+namespace Peekword.Game.Tests.Answers;
+
+public sealed class QuestionSetupTests : AnswerTestBase
+{
+    [Theory]
+    [InlineData("FOXES", 5)]
+    [InlineData("ABCDEFGHIJKL", 12)]
+    public void NewQuestion_BuildsOneBoxPerCharacter_AndTwelveTilesHoldingTheAnswer(string answer, int boxes)
+    {
+        Start();
+
+        PlayAnswer(answer);
+
+        Assert.Equal(boxes, Boxes.Count);
+        Assert.All(Boxes, b => Assert.True(b.IsEmpty && b.IsOpen));
+        Assert.Equal(12, Tiles.Count(t => t.IsShown && t.VisibilityGroup!.Interactable));
+        var pool = Tiles.Select(t => t.Letter).ToList();
+        foreach (var letter in answer) Assert.True(pool.Remove(letter.ToString()), $"{letter} is missing from the pool");
+        Assert.Equal(12 - answer.Length, pool.Count);
+    }
+
+    [Theory]
+    [InlineData("tr", AnswerManager.alphabetTr, "ÇĞİÖŞÜ", "QWX")]
+    [InlineData("en", AnswerManager.alphabet, "QWX", "ÇĞİÖŞÜ")]
+    [InlineData("de", AnswerManager.alphabet, "QWX", "ÇĞİÖŞÜ")]
+    public void Fillers_ComeFromTheLanguagesAlphabet(string code, string alphabet, string seen, string never)
+    {
+        var fillers = string.Concat(Enumerable.Range(0, 300).Select(_ => AnswerManager.LetterPool("KEDI", code)[4..]));
+
+        Assert.All(fillers, c => Assert.Contains(c, alphabet));
+        Assert.All(seen, c => Assert.Contains(c, fillers));
+        Assert.All(never, c => Assert.DoesNotContain(c, fillers));
+    }
+
+    [Fact]
+    public void Shuffle_KeepsTheCharacters_AndFollowsTheSeed()
+    {
+        GameRandom.Current = new Random(5);
+        var first = AnswerManager.Shuffle("ABCDEFGHIJKL");
+        GameRandom.Current = new Random(5);
+
+        Assert.Equal(first, AnswerManager.Shuffle("ABCDEFGHIJKL"));
+        Assert.Equal("ABCDEFGHIJKL", string.Concat(first.Order()));
+        Assert.NotEqual("ABCDEFGHIJKL", first);
+        Assert.Equal("Q", AnswerManager.Shuffle("Q"));
+    }
+
+    [Fact]
+    public void AfterTheLastLevel_TheGameOverPanelOpens_AndNoBoxIsBuilt()
+    {
+        Start(level: AnswerManager.LastLevel + 1);
+
+        Assert.True(Game.UIManager.GetPanel<GameOverPanel>()!.IsShown);
+        Assert.Empty(Boxes);
+        Assert.Empty(UnexpectedErrors);
+    }
+
+    [Theory]
+    [InlineData(0, 0.0)]
+    [InlineData(5, 0.25)]
+    [InlineData(11, 0.55)]
+    public void Tiles_PopInOneAfterTheOther_FiveHundredthsOfASecondApart(int tile, double startsAt)
+    {
+        Start();
+        Answers.NewQuestion();
+        var group = Tiles[tile].VisibilityGroup!;
+
+        if (startsAt > 0)
+        {
+            Drive.Advance(startsAt - 0.02);
+            Assert.False(group.Interactable);
+            Assert.Equal(0f, group.Alpha);
+        }
+        Drive.Advance(0.04);
+        Assert.True(group.Interactable);
+        Assert.InRange(group.Alpha, 0.01f, 0.99f);
+        Drive.Advance(0.18);
+        Assert.Equal(1f, group.Alpha);
+        Assert.InRange(Tiles[tile].LayoutRect.LocalScale.X, 1.09f, 1.1f);
+        Drive.Advance(0.22);
+        Assert.Equal(1f, Tiles[tile].LayoutRect.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void ChangingTheLanguage_RebuildsTheLevelOfThatLanguage_WithItsOwnBalance()
+    {
+        Start(level: 3);
+        L.SetLanguage("German");
+        Player.Score = 7;
+        Player.Coin = 44;
+        L.SetLanguage("English");
+        Assert.Equal(3, Player.Score);
+
+        L.SetLanguage("German");
+
+        var id = RemoteConfigManager.GameData.levels[7];
+        Assert.Equal(Game.DatabaseManager.GetQuestion(id, "de"), Answers.theAnswer);
+        Assert.Equal(id, Answers.CurrentQuestionId);
+        Assert.Equal(Answers.theAnswer.Length, Boxes.Count);
+        Assert.Equal("44", Game.UIManager.GetPanel<HudPanel>()!.TextStarCoin!.Text);
+        Assert.Contains("Localization Changed", Logs.Debug);
+    }
+
+    [Fact]
+    public void ThePicture_IsLoadedUnderTheCover_AtItsOwnSize_PivotedAtTheBottomLeft()
+    {
+        Start();
+        WaitForPicture();
+
+        var sprite = Answers.scratchImageHolder.Sprite!;
+        var expected = Platform.Gpu.ImageCodec.Decode(File.ReadAllBytes(Path.Combine(TestScene.ContentRoot, "pictures", Answers.CurrentQuestionId + ".png")));
+        Assert.Equal((expected.Width, expected.Height), (sprite.Texture.Width, sprite.Texture.Height));
+        Assert.Equal(new System.Drawing.RectangleF(0, 0, expected.Width, expected.Height), sprite.Rect);
+        Assert.Equal(System.Numerics.Vector2.Zero, sprite.Pivot);
+        Assert.Empty(UnexpectedErrors);
+    }
+
+    [Fact]
+    public void AMissingPicture_LeavesThePreviousOne_LogsTheError_AndTheLevelStaysPlayable()
+    {
+        Start();
+        WaitForPicture();
+        var previous = Answers.scratchImageHolder.Sprite;
+        Assets.Loader = new FailingLoader();
+
+        PlayAnswer("CAT");
+        WaitForPicture();
+
+        Assert.Same(previous, Answers.scratchImageHolder.Sprite);
+        Assert.Contains(UnexpectedErrors, e => e.Contains(AnswerManager.PictureKey(Answers.CurrentQuestionId)) && e.Contains("could not be found"));
+        TapTiles("CAT");
+        Assert.Equal(4, Player.Score);
+    }
+
+    [Fact]
+    public void APictureThatArrivesAfterANewerQuestion_IsDropped()
+    {
+        Start();
+        WaitForPicture();
+        var gate = new GatedLoader(new FileAssetLoader(TestScene.ContentRoot));
+        Assets.Loader = gate;
+        Answers.NewQuestion();
+        var stale = Answers.PendingPicture!;
+        for (var i = 0; i < 500 && Volatile.Read(ref gate.Calls) == 0; i++) Thread.Sleep(1);
+        Player.Score = 8;
+        Answers.NewQuestion();
+        WaitForPicture();
+        var current = Answers.scratchImageHolder.Sprite;
+
+        gate.Release();
+        for (var i = 0; i < 500 && !stale.IsCompleted; i++) Step();
+
+        Assert.True(stale.IsCompleted);
+        Assert.Same(current, Answers.scratchImageHolder.Sprite);
+        Assert.Equal(AnswerManager.PictureKey(RemoteConfigManager.GameData.levels[8]), current!.Texture.Name);
+    }
+
+    private void WaitForPicture()
+    {
+        for (var i = 0; i < 500 && Answers.PendingPicture is { IsCompleted: false }; i++) Step();
+        Assert.True(Answers.PendingPicture!.IsCompleted, "the picture did not arrive");
+    }
+
+    private void Step()
+    {
+        Thread.Sleep(2);
+        Drive.Frame();
+    }
+
+    private sealed class FailingLoader : IAssetLoader
+    {
+        public Task<AssetLoadResult> LoadAsync(string key) => Task.FromResult(new AssetLoadResult(key, null, "gone"));
+    }
+
+    // Holds back the first load asked for until released; later ones go through.
+    private sealed class GatedLoader(IAssetLoader inner) : IAssetLoader
+    {
+        private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public int Calls;
+
+        public void Release() => _released.SetResult();
+
+        public async Task<AssetLoadResult> LoadAsync(string key)
+        {
+            if (Interlocked.Increment(ref Calls) == 1) await _released.Task;
+            return await inner.LoadAsync(key);
+        }
+    }
+}
