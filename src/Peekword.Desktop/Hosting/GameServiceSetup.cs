@@ -1,9 +1,11 @@
 using System.Globalization;
+using Peekword.Desktop.GameServicesScreens;
 using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Services.Review;
@@ -15,8 +17,8 @@ namespace Peekword.Desktop.Hosting;
 
 /// <summary>
 /// Installs the services the game reaches through the platform: settings, clock, network, HTTP,
-/// analytics, the social SDK, remote configuration, notifications, review, sharing, the address
-/// opener and phrases.
+/// analytics, the social SDK, remote configuration, game services, notifications, review, sharing,
+/// the address opener and phrases.
 /// </summary>
 internal static class GameServiceSetup
 {
@@ -36,6 +38,9 @@ internal static class GameServiceSetup
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
+        var gameServices = new LocalGameServicesClient(Path.Combine(folders.Data, "game-services.db"), new ClientScreens(),
+            ClientCatalog.From(settings.GameServices), Clock.Current);
+        GameServices.Client = gameServices;
 
         var notifications = SqliteLocalNotifications.Open(Path.Combine(folders.Data, "notifications.db"));
         LocalNotifications.Service = notifications;
@@ -46,7 +51,7 @@ internal static class GameServiceSetup
 
         Localization.LoadTables(Path.Combine(content, "localization"));
         Localization.SelectInitialLanguage(Preferences.Store, CultureInfo.CurrentUICulture);
-        return new Owned(remote, http, notifications);
+        return new Owned(gameServices, remote, http, notifications);
     }
 
     private sealed class Owned(params IDisposable[] items) : IDisposable

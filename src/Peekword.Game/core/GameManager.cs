@@ -109,6 +109,7 @@ public sealed partial class GameManager : CustomBehaviour
         GeneratedCoinCount = 0;
         AnswerManager.ClearStaticState();
         Ads.AdsManager.ClearStaticState();
+        Leaderboard.GameServiceManager.ClearStaticState();
         MessageHandler.ClearInstance();
     }
 }

@@ -59,4 +59,11 @@ public sealed class LeaderboardRow : Component
 
     /// <summary>The neighbour row below.</summary>
     public LeaderboardRow? LeaderboardRowDown { get; set; }
+
+    /// <summary>Puts the row back at its initial local position.</summary>
+    public void ResetButton()
+    {
+        Owner.Layout.LocalPosition = mInitialPosition;
+        Owner.Layout.LocalZ = 0;
+    }
 }

@@ -12,9 +12,10 @@ namespace Peekword.Game.Scene;
 public static class LeaderboardPanelBuilder
 {
     /// <summary>The rows in the window; the player's is the middle one.</summary>
-    public const int Rows = 9;
+    public const int Rows = LeaderboardPanel.WindowRows;
 
-    private static readonly Vector2 RowSize = new(860f, 100f);
+    // Narrow enough that the player's row, pulsing to 1.2 times its size, stays on the card.
+    private static readonly Vector2 RowSize = new(790f, 100f);
     private const float RowGap = 12f;
 
     /// <summary>Builds the leaderboard panel on the canvas.</summary>
@@ -31,9 +32,12 @@ public static class LeaderboardPanelBuilder
         };
         scroller.SetParent(window);
         var rows = new List<LeaderboardRow>();
-        for (var i = 0; i < Rows; i++) rows.Add(Row(w, scroller, i, mine: i == Rows / 2));
+        for (var i = 0; i < Rows; i++) rows.Add(Row(w, scroller, window, i, mine: i == Rows / 2));
         scroller.GetComponent<ContentSizeFitter>()!.Fit();
         scroller.GetComponent<VerticalLayoutGroup>()!.Rebuild();
+        foreach (var row in rows) row.mInitialPosition = row.Owner.Layout.LocalPosition;
+        // No rank the layout can give, so the first layout always runs in full.
+        rows[Rows / 2].Order = -1;
 
         var next = w.Button(card, "ButtonContinue", ButtonStyle.Primary, new Vector2(760f, Theme.ButtonHeight), new Vector2(0, -650f), "LeaderboardMenu/Continue");
         var panel = overlay.Root.AddComponent(new LeaderboardPanel { LeaderboardRowList = rows, MyRow = rows[Rows / 2], Scroller = scroller });
@@ -42,17 +46,21 @@ public static class LeaderboardPanelBuilder
         return panel;
     }
 
-    private static LeaderboardRow Row(Widgets w, DisplayObject scroller, int index, bool mine)
+    // A slot among the rows; the player's row draws its face on top of the window instead, following its slot.
+    private static LeaderboardRow Row(Widgets w, DisplayObject scroller, DisplayObject window, int index, bool mine)
     {
         var row = Widgets.Node(mine ? "MyRow" : "Row" + (index + 1), RowSize, Vector2.Zero, scroller);
-        Widgets.Box(row, mine ? PaletteRole.Primary : PaletteRole.SurfaceAlt, RowSize.Y / 2f, shadow: mine);
         var group = row.AddComponent(new VisibilityGroup());
+        var face = mine ? Widgets.Node("MyRowFace", RowSize, Vector2.Zero, window) : row;
+        Widgets.Box(face, mine ? PaletteRole.Primary : PaletteRole.SurfaceAlt, RowSize.Y / 2f, shadow: mine);
         var ink = mine ? PaletteRole.OnPrimary : PaletteRole.Text;
-        var order = Widgets.Text(row, "TextOrder", "", new Vector2(130f, 70f), new Vector2(-350f, 0), Theme.Body, FontFace.Bold, ink);
-        var name = Widgets.Text(row, "TextName", "", new Vector2(420f, 70f), new Vector2(-60f, 0), Theme.Body, FontFace.Medium, ink, TextAlign.Left);
+        var order = Widgets.Text(face, "TextOrder", "", new Vector2(130f, 70f), new Vector2(-320f, 0), Theme.Body, FontFace.Bold, ink);
+        var name = Widgets.Text(face, "TextName", "", new Vector2(380f, 70f), new Vector2(-60f, 0), Theme.Body, FontFace.Medium, ink, TextAlign.Left);
         if (mine) name.Owner.AddComponent(new Platform.Localization.LocalizedText()).PhraseName = "LeaderboardMenu/You";
-        var score = Widgets.Text(row, "TextPuan", "", new Vector2(170f, 70f), new Vector2(260f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);
-        w.Icon(row, "Star", "star", 50f, new Vector2(382f, 0), PaletteRole.Accent);
-        return row.AddComponent(new LeaderboardRow { TextOrder = order, TextName = name, TextPuan = score, GetVisibilityGroup = group });
+        var score = Widgets.Text(face, "TextPuan", "", new Vector2(170f, 70f), new Vector2(235f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);
+        w.Icon(face, "Star", "star", 50f, new Vector2(350f, 0), PaletteRole.Accent);
+        var leaderboardRow = row.AddComponent(new LeaderboardRow { TextOrder = order, TextName = name, TextPuan = score, GetVisibilityGroup = group });
+        if (mine) face.AddComponent(new LeaderboardRowFace { Row = leaderboardRow });
+        return leaderboardRow;
     }
 }

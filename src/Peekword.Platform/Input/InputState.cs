@@ -7,8 +7,10 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
 {
     private readonly List<char> _typed = [];
     private readonly List<Key> _pressed = [];
-    private readonly List<Key> _captured = [];
+    private readonly List<char> _rawTyped = [];
+    private readonly List<Key> _rawPressed = [];
     private bool _wasPressed;
+    private bool _rawWasPressed;
 
     /// <summary>The pointer's screen position in pixels (y down from the top-left).</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -37,11 +39,20 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
     /// <summary>While true the game sees no pointer presses, typing or keys (an overlay owns the input).</summary>
     public bool Suppressed { get; set; }
 
-    /// <summary>While true the keys and typed characters go to <see cref="CapturedKeys"/> instead of the game (a dialog above it owns the keyboard).</summary>
-    public bool KeyboardCaptured { get; set; }
+    /// <summary>The pointer went down in this frame, whether or not the input is suppressed: for the overlay that owns it.</summary>
+    public bool RawPointerDown { get; private set; }
 
-    /// <summary>The keys pressed in this frame while <see cref="KeyboardCaptured"/>.</summary>
-    public IReadOnlyList<Key> CapturedKeys => _captured;
+    /// <summary>The pointer was released in this frame, whether or not the input is suppressed.</summary>
+    public bool RawPointerUp { get; private set; }
+
+    /// <summary>The characters typed in this frame, whether or not the input is suppressed.</summary>
+    public IReadOnlyList<char> RawTypedCharacters => _rawTyped;
+
+    /// <summary>The keys pressed in this frame, whether or not the input is suppressed.</summary>
+    public IReadOnlyList<Key> RawPressedKeys => _rawPressed;
+
+    /// <summary>While true the game sees no typing or keys, but the pointer still reaches it: a dialog above the game owns the keyboard and reads the raw keys.</summary>
+    public bool KeyboardCaptured { get; set; }
 
     internal void Poll()
     {
@@ -53,11 +64,16 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
         PointerUp = !pressed && _wasPressed;
         PointerHeld = pressed;
         _wasPressed = pressed;
+        RawPointerDown = sample.IsPressed && !_rawWasPressed;
+        RawPointerUp = !sample.IsPressed && _rawWasPressed;
+        _rawWasPressed = sample.IsPressed;
         _typed.Clear();
         _pressed.Clear();
-        _captured.Clear();
         keyboard.Read(_typed, _pressed);
-        if (KeyboardCaptured && !Suppressed) _captured.AddRange(_pressed);
+        _rawTyped.Clear();
+        _rawTyped.AddRange(_typed);
+        _rawPressed.Clear();
+        _rawPressed.AddRange(_pressed);
         if (Suppressed || KeyboardCaptured)
         {
             _typed.Clear();

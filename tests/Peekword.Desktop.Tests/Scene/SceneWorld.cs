@@ -11,6 +11,7 @@ using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
@@ -49,6 +50,8 @@ public sealed class SceneWorld
         RemoteConfig.Service = new MemoryRemoteConfig { FailFetch = true };
         Clock.Current = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
         Network.Reachability = new FixedNetworkReachability(true);
+        Assets.Loader = new FileAssetLoader(Content);
+        GameServices.Client = GameServicesClient;
         GameRandom.Current = new Random(7);
         L.Reset();
         L.LoadTables(Path.Combine(Content, "localization"));
@@ -71,6 +74,8 @@ public sealed class SceneWorld
     public GameManager GameManager { get; }
 
     public MemoryLogSink Logs { get; } = new();
+
+    public MemoryGameServicesClient GameServicesClient { get; } = new();
 
     public DisplayObject Canvas => GameManager.MainCanvas.Owner;
 

@@ -165,6 +165,12 @@ public static class ScreenStaging
 
     private static void Leaderboard(SceneWorld world, LeaderboardPanel panel)
     {
+        // The start-up's own layout must not land over the sample rows.
+        for (var i = 0; i < 600 && !panel.Sorting.IsCompleted; i++)
+        {
+            Thread.Sleep(1);
+            world.Driver.Frame();
+        }
         panel.ShowPanel();
         var language = Peekword.Platform.Localization.Localization.CurrentLanguage;
         var file = Path.Combine(world.Content, "names", language == "Turkish" ? "tr_names.json" : "names.json");

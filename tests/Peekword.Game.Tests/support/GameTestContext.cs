@@ -1,11 +1,13 @@
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Assets;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
 using Peekword.Platform.Services.Review;
@@ -33,6 +35,8 @@ public class GameTestContext : IDisposable
         Social.Sdk = SocialSdk;
         Clock.Current = WallClock;
         Network.Reachability = Reachability;
+        GameServices.Client = GameServicesClient;
+        Assets.Loader = new FileAssetLoader(TestScene.ContentRoot);
         GameRandom.Current = new Random(1234);
         LocalNotifications.Service = Notifications;
         InAppReview.Service = Review;
@@ -56,6 +60,8 @@ public class GameTestContext : IDisposable
     public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
 
     public FixedNetworkReachability Reachability { get; } = new(true);
+
+    public MemoryGameServicesClient GameServicesClient { get; } = new();
 
     public SqliteLocalNotifications Notifications { get; } = SqliteLocalNotifications.OpenInMemory();
 

@@ -17,6 +17,8 @@ public sealed class EscapeCloserTests : GameTestContext
     {
         _game = TestScene.Build(Driver.Stage);
         TestScene.RunUntilStarted(Driver, _game);
+        // Signed out, opening statistics signs in and opens them again once that succeeds.
+        GameServicesClient.IsAuthenticated = true;
     }
 
     [Theory]

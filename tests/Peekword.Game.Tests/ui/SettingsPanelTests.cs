@@ -1,5 +1,7 @@
 using Peekword.Game.Core;
+using Peekword.Game.Progression;
 using Peekword.Game.Tests.Support;
+using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Audio;
 using Peekword.Platform.Scene;
@@ -92,6 +94,23 @@ public sealed class SettingsPanelTests : GameTestContext
 
         Tap(_settings.LanguageButton.Owner);
         Assert.True(choice.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ChoosingGerman_RebuildsTheLevel_FromTheGermanCounterAndBalance()
+    {
+        Store.SetInt("ScoreGerman", 7);
+        Store.SetInt("CoinGerman", 55);
+        var hud = _game.UIManager.GetPanel<HudPanel>()!;
+        OpenFromMenu();
+
+        Tap(_settings.LanguageGroup.Owner.Find("German")!);
+
+        var german = _game.DatabaseManager.GetQuestion(RemoteConfigManager.GameData.levels[7], "de");
+        Assert.Equal(german, _game.AnswerManager.theAnswer);
+        Assert.Equal(german.Length, _game.AnswerManager.answersButtons.Count);
+        Assert.Equal(("7", "55"), (hud.TextLevel.Text, hud.TextStarCoin.Text));
+        Assert.Equal(1, Store.GetInt("ScoreEnglish", 1));
     }
 
     private void OpenFromMenu()

@@ -77,7 +77,7 @@ public sealed class UIPanelTests : GameTestContext
         { "rating", g => Panel<Game.Engagement.RateUsPanel>(g, p => p.ButtonCancelRate) },
         { "review", g => Panel<Game.Engagement.RateUsPanel>(g, p => p.ButtonCancelReview) },
         { "social page", g => Panel<Game.Engagement.RateUsPanel>(g, p => p.ButtonCancelFacebook) },
-        { "leaderboard", g => Panel<Leaderboard.LeaderboardPanel>(g, p => p.Owner.Find("Card/ButtonContinue")!.GetComponent<Button>()!) },
+        { "leaderboard", g => Panel<Game.Leaderboard.LeaderboardPanel>(g, p => p.Owner.Find("Card/ButtonContinue")!.GetComponent<Button>()!) },
         { "statistics invitation", g => Invitation(g) },
     };
 

@@ -93,7 +93,9 @@ public sealed class ReviewDialog : Component
     /// <inheritdoc/>
     protected internal override void Update()
     {
-        foreach (var key in _input.CapturedKeys)
+        // An overlay that suppresses all input (an ad) lies above the dialog and owns the keys meanwhile.
+        if (_input.Suppressed) return;
+        foreach (var key in _input.RawPressedKeys)
         {
             if (key == Key.Escape) Close(0);
             else if (key == Key.Enter && Stars > 0) Close(Stars);

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Peekword.Platform.Input;
+using Peekword.Platform.Scene;
+
+namespace Peekword.Platform.Tests.Input;
+
+public sealed class InputStateTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SuppressedInput_IsHiddenFromTheGame_ButStillReadByTheOverlayThatOwnsIt(bool suppressed)
+    {
+        var driver = new StageDriver();
+        var input = driver.Stage.Input;
+        input.Suppressed = suppressed;
+        var seen = new List<string>();
+
+        driver.Pointer.Press(new Vector2(10, 10));
+        driver.Keyboard.Type("ab");
+        driver.Keyboard.Press(Key.Escape);
+        driver.Frame();
+        seen.Add($"{input.PointerDown} {input.RawPointerDown} {new string([.. input.TypedCharacters])}|{new string([.. input.RawTypedCharacters])} {input.PressedKeys.Count} {input.RawPressedKeys.Count}");
+        driver.Pointer.Release();
+        driver.Frame();
+        seen.Add($"{input.PointerUp} {input.RawPointerUp}");
+
+        Assert.Equal(suppressed ? ["False True |ab 0 1", "False True"] : ["True True ab|ab 1 1", "True True"], seen);
+    }
+}
