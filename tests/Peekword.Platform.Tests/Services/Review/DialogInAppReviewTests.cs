@@ -59,6 +59,22 @@ public sealed class DialogInAppReviewTests
     }
 
     [Fact]
+    public async Task WhileAnOverlayAboveSuppressesTheInput_EscapeIsNotTheDialogs()
+    {
+        var (launch, _) = await Launch();
+        _driver.Stage.Input.Suppressed = true;
+
+        _driver.Keyboard.Press(Key.Escape);
+        _driver.Frame();
+        Assert.False(launch.IsCompleted);
+
+        _driver.Stage.Input.Suppressed = false;
+        _driver.Keyboard.Press(Key.Escape);
+        _driver.Frame();
+        Assert.True(launch.IsCompleted);
+    }
+
+    [Fact]
     public async Task AReviewInformation_IsGoodForOneLaunch_AndOnlyOneDialogShowsAtATime()
     {
         var first = (await _review.RequestReviewFlowAsync()).Info!;
