@@ -58,6 +58,9 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
                     case TextLabel label:
                         _text.Draw(label, toScreen.Value, screenSize);
                         break;
+                    case ParticleEmitter emitter:
+                        ParticlePainter.Draw(emitter, toScreen.Value);
+                        break;
                 }
             }
             catch (Exception e)

@@ -1,5 +1,12 @@
+using System.Numerics;
+using Peekword.Game.Core;
+using Peekword.Game.Leaderboard;
+using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Progression;
@@ -7,6 +14,11 @@ namespace Peekword.Game.Progression;
 /// <summary>The result of a solved level: the answer, its picture, the bonus needle and the question votes.</summary>
 public sealed class ResultPanel : UIPanel
 {
+    /// <summary>Real-time seconds between a claimed bonus taking off and the panel closing.</summary>
+    public const float CloseDelayAfterClaim = 1f;
+
+    private readonly VoteClient _votes = new();
+
     /// <summary>The answer of the solved level.</summary>
     public required TextLabel TextAnswer { get; init; }
 
@@ -29,7 +41,7 @@ public sealed class ResultPanel : UIPanel
     public required Button ButtonClaim { get; init; }
 
     /// <summary>The celebration played when the panel opens.</summary>
-    public required ConfettiBurst ParticleAnimation { get; init; }
+    public required ParticleEmitter ParticleAnimation { get; init; }
 
     /// <summary>The bonus needle.</summary>
     public required Multiplier Multiplier { get; init; }
@@ -40,8 +52,117 @@ public sealed class ResultPanel : UIPanel
     /// <summary>The base that the bonus multiplies.</summary>
     public int coinCount { get; set; }
 
+    /// <summary>Stores the central object, binds the four buttons and labels the needle's zones.</summary>
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        ButtonUpVote.OnClick.AddListener(OnButtonUpVoteClick);
+        ButtonDownVote.OnClick.AddListener(OnButtonDownVoteClick);
+        ButtonNoThanks.OnClick.AddListener(OnButtonNoThanksClick);
+        ButtonClaim.OnClick.AddListener(OnButtonClaimClick);
+        try
+        {
+            Multiplier.Initialize(gameManager);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A remote multiplier list of the wrong length must not stop the rest of the start-up.
+            Log.Error(e.Message);
+        }
+    }
+
     /// <summary>Opens the result of a solved level: its answer, reward coins and stars, picture and level index.</summary>
     public void ShowPanel(string answer, int coin, int star, Sprite? sprite, int questionNumber)
     {
+        // In two-currency mode the bonus is worth something even when the level paid no star coin.
+        coinCount = RemoteConfigManager.OnlyStarCoin ? coin : coin + 1;
+        ShowPanel();
+        TextAnswer.Text = answer;
+        ImageResult.Sprite = sprite;
+        this.questionNumber = questionNumber;
+        SendViewCount();
+        ButtonVotesHolder.SetActive(true);
+    }
+
+    /// <summary>Shows the panel, throws the confetti, starts the needle and makes the buttons work.</summary>
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        ParticleAnimation.Burst(GameRandom.Current);
+        Multiplier.StartAnimation(coinCount);
+        ActivateButtons();
+    }
+
+    /// <summary>Reports a view of the solved question to the vote service.</summary>
+    public void SendViewCount() => SendVote(VoteClient.View);
+
+    /// <summary>Votes the question up; one vote per result.</summary>
+    public void OnButtonUpVoteClick() => Vote(VoteClient.UpVote);
+
+    /// <summary>Votes the question down; one vote per result.</summary>
+    public void OnButtonDownVoteClick() => Vote(VoteClient.DownVote);
+
+    /// <summary>Declines the bonus and moves on; without internet the next picture may not load, so the panel stays.</summary>
+    public void OnButtonNoThanksClick()
+    {
+        if (Extentions.IsInternetNotReachable())
+        {
+            MessageHandler.Instance?.ShowLocalizedMessage("General/QuestionNotLoaded");
+            return;
+        }
+        Analytics.Service.LogEvent("multiplier_not_claimed");
+        ClosePanel();
+    }
+
+    /// <summary>Asks for a rewarded video; once it pays, the bonus under the needle flies in and the panel closes.</summary>
+    public void OnButtonClaimClick() => GameManager.AdsManager.ShowRewarded(ClaimBonus);
+
+    /// <summary>Hides the panel and moves on: to the leaderboard when it follows results, else to the next level.</summary>
+    public void ClosePanel()
+    {
+        HidePanel();
+        Multiplier.StopAnimation();
+        if (!RemoteConfigManager.OnlyStarCoin && RemoteConfigManager.FakeLeaderboard)
+            GameManager.UIManager.GetPanel<LeaderboardPanel>()?.ShowPanel(true);
+        else
+            GameManager.NextLevel();
+    }
+
+    /// <summary>Makes the claim, decline and both vote buttons work.</summary>
+    public void ActivateButtons() => SetButtonsInteractable(true);
+
+    /// <summary>Makes the claim, decline and both vote buttons ignore the player.</summary>
+    public void DeactivateButtons() => SetButtonsInteractable(false);
+
+    // The reward of the video: the needle's zone at this moment decides the bonus.
+    internal void ClaimBonus()
+    {
+        Analytics.Service.LogEvent("multiplier_claimed");
+        DeactivateButtons();
+        Multiplier.StopAnimation();
+        GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(Multiplier.GetMultiplierValue(coinCount), Vector3.Zero);
+        Tweens.DelayedCall(CloseDelayAfterClaim, ClosePanel);
+    }
+
+    private void Vote(string key)
+    {
+        SendVote(key);
+        ButtonVotesHolder.SetActive(false);
+    }
+
+    private void SendVote(string key)
+    {
+        var levels = RemoteConfigManager.GameData.levels;
+        if (questionNumber < 0 || questionNumber >= levels.Length)
+        {
+            Log.Error($"No question at level index {questionNumber}; no vote sent.");
+            return;
+        }
+        _votes.Send(levels[questionNumber], key);
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        foreach (var button in (Button[])[ButtonClaim, ButtonNoThanks, ButtonUpVote, ButtonDownVote]) button.Interactable = interactable;
     }
 }

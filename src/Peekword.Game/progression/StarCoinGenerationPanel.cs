@@ -1,5 +1,7 @@
 using System.Numerics;
+using Peekword.Game.Core;
 using Peekword.Game.Ui;
+using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Progression;
@@ -13,8 +15,30 @@ public sealed class StarCoinGenerationPanel : UIPanel
     /// <summary>The HUD star-coin icon where they land.</summary>
     public required Image mTarget { get; init; }
 
+    /// <summary>Stores the central object and gives the template its look for the currency mode in force.</summary>
+    public override void Initialize(GameManager gameManager)
+    {
+        base.Initialize(gameManager);
+        // The template never starts (it stays inactive), so it takes its look here, once the tuning values are final.
+        mStarCoinTemplate.Owner.GetComponent<StarCoinPictureSwap>()?.Swap();
+    }
+
     /// <summary>Flies <paramref name="Count"/> star coins to the HUD from <paramref name="postion"/> (zero: no position), crediting each as it lands.</summary>
     public void Generate(int Count, Vector3 postion)
     {
+        GameManager.GeneratedCoinCount = Math.Max(0, Count);
+        var z = Layout.WorldPosition.Z;
+        var destination = mTarget.Layout.WorldPosition;
+        for (var i = 0; i < Count; i++)
+        {
+            var copy = DisplayObject.Copy(mStarCoinTemplate.Owner, Owner);
+            copy.SetActive(true);
+            var gather = postion == Vector3.Zero ? RewardFlight.Scatter(z) : postion with { Z = z };
+            RewardFlight.Launch(copy, gather, destination, () =>
+            {
+                Player.Coin += 1;
+                GameManager.GeneratedCoinCount = RewardFlight.Landed(GameManager.GeneratedCoinCount);
+            });
+        }
     }
 }

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Peekword.Game.Core;
 using Peekword.Game.Ui;
+using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Progression;
@@ -12,5 +15,18 @@ public sealed class StarGenerationPanel : UIPanel
     /// <summary>Flies <paramref name="Count"/> stars to the HUD, crediting each as it lands.</summary>
     public void Generate(int Count)
     {
+        GameManager.GeneratedStarCount = Math.Max(0, Count);
+        var z = Layout.WorldPosition.Z;
+        var destination = targetPositionObject.Layout.WorldPosition;
+        for (var i = 0; i < Count; i++)
+        {
+            var copy = DisplayObject.Copy(targetPositionObject.Owner, Owner);
+            copy.Layout.WorldPosition = new Vector3(0, 0, z);
+            RewardFlight.Launch(copy, RewardFlight.Scatter(z), destination, () =>
+            {
+                Player.Star += 1;
+                GameManager.GeneratedStarCount = RewardFlight.Landed(GameManager.GeneratedStarCount);
+            });
+        }
     }
 }

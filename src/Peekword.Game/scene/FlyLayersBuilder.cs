@@ -17,6 +17,7 @@ public static class FlyLayersBuilder
         var coins = Widgets.Fill("StarCoinGeneration", kit.Canvas);
         coins.AddComponent(new VisibilityGroup());
         var template = kit.Widgets.Icon(coins, "StarCoinTemplate", "star_coin", hud.StarCoinIcon.Layout.Size.X, Vector2.Zero, PaletteRole.Accent);
+        template.Owner.AddComponent(new StarCoinPictureSwap { starCoinSpriteV2 = HudPanelBuilder.SingleCurrencyPicture(kit) });
         template.Owner.SetActive(false);
         var coinPanel = coins.AddComponent(new StarCoinGenerationPanel { mStarCoinTemplate = template, mTarget = hud.StarCoinIcon });
         return (starPanel, coinPanel);

@@ -32,6 +32,7 @@ public static class HudPanelBuilder
         var coinPill = Pill(root, "StarCoinCounter", 345f);
         var coinIcon = w.Icon(coinPill, "StarCoinIcon", "star_coin", 64f, new Vector2(-112f, 0), PaletteRole.Accent);
         coinIcon.Owner.Tag = StarCoinAnimation.TargetTag;
+        coinIcon.Owner.AddComponent(new StarCoinPictureSwap { starCoinSpriteV2 = SingleCurrencyPicture(kit) });
         var textCoin = Widgets.Text(coinPill, "TextStarCoin", "0", new Vector2(200f, 70f), new Vector2(34f, 0), Theme.Heading,
             FontFace.Bold, align: TextAlign.Left);
 
@@ -59,6 +60,9 @@ public static class HudPanelBuilder
         });
         return new HudParts(panel, starIcon, coinIcon);
     }
+
+    /// <summary>The look of the star coin in single-currency mode, where it is the one balance and the score: the star.</summary>
+    public static Sprite? SingleCurrencyPicture(SceneKit kit) => kit.Widgets.Art.Icon("star");
 
     private static DisplayObject Pill(DisplayObject root, string name, float x)
     {

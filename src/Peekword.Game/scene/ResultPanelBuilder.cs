@@ -45,7 +45,7 @@ public static class ResultPanelBuilder
         var noThanks = w.Button(card, "ButtonNoThanks", ButtonStyle.Quiet, new Vector2(520f, Theme.MinTouch), new Vector2(0, -610f), "ResultMenu/NoThanks");
 
         var confetti = Widgets.Node("ParticleAnimation", new Vector2(10f), new Vector2(0, 400f), overlay.Root)
-            .AddComponent(new ConfettiBurst { Colors = [.. ((PaletteRole[])[PaletteRole.Accent, PaletteRole.Primary, PaletteRole.Success, PaletteRole.Danger]).Select(r => Palette.Standard[r])] });
+            .AddComponent(new ParticleEmitter { Colors = [.. ((PaletteRole[])[PaletteRole.Accent, PaletteRole.Primary, PaletteRole.Success, PaletteRole.Danger]).Select(r => Palette.Standard[r])] });
 
         return overlay.Root.AddComponent(new ResultPanel
         {

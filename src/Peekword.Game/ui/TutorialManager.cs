@@ -31,5 +31,5 @@ public sealed class TutorialManager : CustomBehaviour
 
     /// <summary>Puts a copy of the statistics invitation on the canvas and shows it.</summary>
     public void ShowStatiscsTutorialPanel() =>
-        DisplayObject.Copy(StatisticsTutorialPanel.Owner, MainCanvas.Owner).GetComponent<StatisticsTutorialPanel>()!.Initialize(GameManager);
+        DisplayObject.Copy(StatisticsTutorialPanel.Owner, MainCanvas.Owner).GetComponent<StatisticsTutorialPanel>()!.Initialize(HasGameManager ? GameManager : GameManager.Instance!);
 }

@@ -120,13 +120,14 @@ public static class ScreenStaging
         new ToastShareSheet().Share(file, "Yardım");
     }
 
+    // A level that paid two star coins, a moment after the result opened, the needle held over the middle zone.
     private static void Result(SceneWorld world, ResultPanel panel, string answer, int id)
     {
-        panel.ShowPanel();
-        panel.TextAnswer.Text = answer;
-        panel.ImageResult.Sprite = world.Picture(id);
+        panel.ShowPanel(answer, 2, 9, world.Picture(id), Player.Score - 1);
+        world.Driver.Advance(0.3);
+        panel.Multiplier.StopAnimation();
         panel.Multiplier.Indicator.AnchoredPosition = new(30f, 0);
-        panel.Multiplier.RewardText.Text = "+15x";
+        panel.Multiplier.RewardText.Text = "+" + panel.Multiplier.GetMultiplierValue(panel.coinCount) + "x";
     }
 
     private static void Stats(StatsPanel panel)

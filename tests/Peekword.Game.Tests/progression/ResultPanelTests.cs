@@ -1,0 +1,132 @@
+using Peekword.Game.Core;
+using Peekword.Game.Leaderboard;
+using Peekword.Game.Progression;
+using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Localization;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Tests.Progression;
+
+public sealed class ResultPanelTests : ProgressionTestContext
+{
+    private const int SolvedIndex = 2;
+
+    private ResultPanel Result => Panel<ResultPanel>();
+
+    private Button[] Buttons => [Result.ButtonClaim, Result.ButtonNoThanks, Result.ButtonUpVote, Result.ButtonDownVote];
+
+    [Theory]
+    [InlineData(false, 2, 3)]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 2, 2)]
+    [InlineData(true, 9, 9)]
+    public void BonusBase_IsTheLevelsCoins_PlusOneInTwoCurrencyMode(bool onlyStarCoin, int coin, int expected)
+    {
+        Remote.ServerValues["OnlyStarCoin"] = onlyStarCoin;
+        _ = Game;
+
+        Result.ShowPanel("CAT", coin, 5, null, SolvedIndex);
+
+        Assert.Equal(expected, Result.coinCount);
+    }
+
+    [Fact]
+    public void Opening_ShowsTheAnswerAndPicture_ThrowsConfetti_SweepsTheNeedle_AndOffersEveryChoice()
+    {
+        var picture = new Sprite(Graphics.Device.CreateTexture(new CpuTexture(2, 2), "cat"));
+        _ = Game;
+        Result.ButtonVotesHolder.SetActive(false);
+        Result.DeactivateButtons();
+
+        Result.ShowPanel("CAT", 2, 5, picture, SolvedIndex);
+        Driver.Frame();
+
+        Assert.True(Result.IsShown);
+        Assert.Equal("CAT", Result.TextAnswer.Text);
+        Assert.Same(picture, Result.ImageResult.Sprite);
+        Assert.Equal(SolvedIndex, Result.questionNumber);
+        Assert.True(Result.ButtonVotesHolder.ActiveSelf);
+        Assert.All(Buttons, b => Assert.True(b.IsInteractable()));
+        Assert.True(Result.ParticleAnimation.IsPlaying);
+        Assert.True(Result.Multiplier.IsSweeping);
+    }
+
+    [Fact]
+    public void ClaimingWithTheNeedleInTheMiddle_FliesFiveTimesTheBase_AndClosesOneRealSecondLater()
+    {
+        _ = Game;
+        (RemoteConfigManager.FakeLeaderboard, RemoteConfigManager.initialized) = (false, false);
+        var coins = Player.Coin;
+        Result.ShowPanel("CAT", 2, 5, null, SolvedIndex);
+        Driver.Advance(0.5);
+        Assert.InRange(Result.Multiplier.Indicator.AnchoredPosition.X, -45f, 45f);
+
+        Result.ClaimBonus();
+
+        Assert.Equal(15, GameManager.GeneratedCoinCount);
+        Assert.Single(AnalyticsEvents.Named("multiplier_claimed"));
+        Assert.All(Buttons, b => Assert.False(b.IsInteractable()));
+        var stoppedAt = Result.Multiplier.Indicator.AnchoredPosition.X;
+        Driver.Stage.Time.TimeScale = 0.25f;
+        Driver.Advance(0.9);
+        Assert.True(Result.IsShown);
+        Assert.Equal(stoppedAt, Result.Multiplier.Indicator.AnchoredPosition.X);
+        Driver.Advance(0.15);
+        Assert.False(Result.IsShown);
+        Assert.Equal(1, NextLevels);
+
+        Driver.Stage.Time.TimeScale = 1f;
+        Driver.Advance(3.5);
+        Assert.Equal(coins + 15, Player.Coin);
+    }
+
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(false, false, true)]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, true)]
+    public void Closing_GoesToTheLeaderboardOnlyInTwoCurrencyModeWhenItFollowsResults(bool onlyStarCoin, bool fakeLeaderboard, bool nextLevelAtOnce)
+    {
+        _ = Game;
+        (RemoteConfigManager.OnlyStarCoin, RemoteConfigManager.FakeLeaderboard) = (onlyStarCoin, fakeLeaderboard);
+        Result.ShowPanel("CAT", 1, 5, null, SolvedIndex);
+
+        Result.OnButtonNoThanksClick();
+
+        Assert.False(Result.IsShown);
+        Assert.Equal(nextLevelAtOnce ? 1 : 0, NextLevels);
+        Assert.Equal(!nextLevelAtOnce, Panel<LeaderboardPanel>().IsShown);
+        Assert.Single(AnalyticsEvents.Named("multiplier_not_claimed"));
+    }
+
+    [Fact]
+    public void DecliningWithoutInternet_SaysTheNextPictureIsNotLoaded_AndStays()
+    {
+        _ = Game;
+        Result.ShowPanel("CAT", 1, 5, null, SolvedIndex);
+        Reachability.IsReachable = false;
+
+        Driver.Tap(Result.ButtonNoThanks.Owner);
+
+        Assert.True(Result.IsShown);
+        Assert.Equal(0, NextLevels);
+        Assert.Empty(AnalyticsEvents.Named("multiplier_not_claimed"));
+        Assert.Equal("General/QuestionNotLoaded", MessageHandler.Instance!.text.Owner.GetComponent<LocalizedText>()!.PhraseName);
+        Assert.All(Buttons, b => Assert.True(b.IsInteractable()));
+    }
+
+    [Fact]
+    public void AVote_HidesBothVoteButtons_UntilTheNextResult()
+    {
+        _ = Game;
+        Result.ShowPanel("CAT", 1, 5, null, SolvedIndex);
+
+        Driver.Tap(Result.ButtonDownVote.Owner);
+        Assert.False(Result.ButtonVotesHolder.ActiveSelf);
+
+        Result.ShowPanel("DOG", 1, 5, null, SolvedIndex + 1);
+        Assert.True(Result.ButtonVotesHolder.ActiveSelf);
+    }
+}
