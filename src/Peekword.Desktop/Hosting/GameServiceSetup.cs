@@ -4,15 +4,23 @@ using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Ads;
+using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.GameServices;
+using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Review;
+using Peekword.Platform.Services.Share;
 using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Installs the services the game reaches through the platform: settings, clock, network, HTTP, analytics, the social SDK, remote configuration, game services, ads, phrases.</summary>
+/// <summary>
+/// Installs the services the game reaches through the platform: settings, clock, network, HTTP,
+/// analytics, the social SDK, remote configuration, game services, ads, notifications, review, sharing,
+/// the address opener and phrases.
+/// </summary>
 internal static class GameServiceSetup
 {
     /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
@@ -37,9 +45,16 @@ internal static class GameServiceSetup
         Advertising.Sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(settings.Ads.FillRate, settings.Ads.LoadDelaySeconds),
             new WorkerThreadAdScheduler(), new AdScreen(), new Random());
 
+        var notifications = SqliteLocalNotifications.Open(Path.Combine(folders.Data, "notifications.db"));
+        LocalNotifications.Service = notifications;
+        InAppReview.Service = new DialogInAppReview();
+        AppFolders.Cache = folders.Cache;
+        ShareSheet.Service = new ToastShareSheet();
+        AddressOpener.Service = new XdgAddressOpener();
+
         Localization.LoadTables(Path.Combine(content, "localization"));
         Localization.SelectInitialLanguage(Preferences.Store, CultureInfo.CurrentUICulture);
-        return new Owned(gameServices, remote, http);
+        return new Owned(gameServices, remote, http, notifications);
     }
 
     private sealed class Owned(params IDisposable[] items) : IDisposable

@@ -35,6 +35,7 @@ public static class GameSceneBuilder
         var settings = SettingsPanelBuilder.Build(kit);
         var dailyReward = DailyRewardPanelBuilder.Build(kit);
         var rateUs = RateUsPanelBuilder.Build(kit);
+        RateUsPanelBuilder.AddOffersEntry(screen.Menu, rateUs);
         var gameOver = GameOverPanelBuilder.Build(kit);
         var result = ResultPanelBuilder.Build(kit);
         var stats = StatsPanelBuilder.Build(kit);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Engagement;
+using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
@@ -33,6 +34,11 @@ public static class RateUsPanelBuilder
             images.Add(star.Root.Find("Icon")!.GetComponent<Image>()!);
         }
         var rate = w.Button(card, "ButtonRate", ButtonStyle.Primary, ActionSize, new Vector2(0, -130f), "RateMenu/Rate");
+        // Nothing to confirm until a star is chosen.
+        rate.Button.Interactable = false;
+        var lit = w.Art.Icon("star");
+        var unlit = lit is null ? null : Unlit(lit);
+        foreach (var image in images) image.Sprite = unlit;
         var cancelRate = Cancel(w, card, "ButtonCancelRate");
 
         var (reviewElements, review, cancelReview) = Step(w, card, "Review", "RateMenu/ReviewTitle", "RateMenu/ReviewText", "RateMenu/Review");
@@ -42,7 +48,8 @@ public static class RateUsPanelBuilder
         {
             images = images,
             stars = stars,
-            clicked = w.Art.Icon("star"),
+            clicked = lit,
+            normal = unlit,
             RateElements = [rateTitle, rateText, starRow, rate.Root, cancelRate.Root],
             ButtonRate = rate.Button,
             ButtonCancelRate = cancelRate.Button,
@@ -53,6 +60,38 @@ public static class RateUsPanelBuilder
             ButtonFacebook = facebook,
             ButtonCancelFacebook = cancelFacebook,
         });
+    }
+
+    /// <summary>Gives the menu row's heart button to the rating and social page offers of <paramref name="panel"/>.</summary>
+    public static RateOffersEntry AddOffersEntry(Ui.MenuPanel menu, RateUsPanel panel)
+    {
+        var heart = menu.Owner.Find(MenuPanelBuilder.RateButtonName)!.GetComponent<Button>()!;
+        return menu.Owner.AddComponent(new RateOffersEntry { Heart = heart, Panel = panel });
+    }
+
+    // A pale grey copy of the lit star: same outline, no colour, so an unchosen star reads as empty.
+    private static Sprite Unlit(Sprite lit)
+    {
+        var device = Graphics.Device;
+        var (width, height) = (lit.Texture.Width, lit.Texture.Height);
+        var target = device.CreateRenderTarget(width, height, "star copy");
+        var pixels = new CpuTexture(width, height);
+        try
+        {
+            device.CopyStretched(lit.Texture, target);
+            device.ReadPixels(target, 0, 0, width, height, pixels, 0, 0);
+        }
+        finally
+        {
+            device.Release(target);
+        }
+        var p = pixels.Pixels;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            var grey = (byte)(150 + (0.3f * p[i] + 0.59f * p[i + 1] + 0.11f * p[i + 2]) * 100f / 255f);
+            p[i] = p[i + 1] = p[i + 2] = grey;
+        }
+        return new Sprite(device.CreateTexture(pixels, "star unlit"));
     }
 
     private static (List<DisplayObject> Elements, Button Action, Button Cancel) Step(Widgets w, DisplayObject card, string name,

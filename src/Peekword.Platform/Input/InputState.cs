@@ -51,6 +51,9 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
     /// <summary>The keys pressed in this frame, whether or not the input is suppressed.</summary>
     public IReadOnlyList<Key> RawPressedKeys => _rawPressed;
 
+    /// <summary>While true the game sees no typing or keys, but the pointer still reaches it: a dialog above the game owns the keyboard and reads the raw keys.</summary>
+    public bool KeyboardCaptured { get; set; }
+
     internal void Poll()
     {
         var sample = pointer.Read();
@@ -71,7 +74,7 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
         _rawTyped.AddRange(_typed);
         _rawPressed.Clear();
         _rawPressed.AddRange(_pressed);
-        if (Suppressed)
+        if (Suppressed || KeyboardCaptured)
         {
             _typed.Clear();
             _pressed.Clear();

@@ -9,6 +9,8 @@ using Peekword.Game.Scratch;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services.Review;
+using Peekword.Platform.Services.Share;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Desktop.Tests.Scene;
@@ -42,6 +44,9 @@ public static class ScreenStaging
             case Screen.Settings or Screen.SettingsHighContrastLargeText: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
             case Screen.DailyReward: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
             case Screen.RateUs: ui.GetPanel<RateUsPanel>()!.ShowPanel(); break;
+            case Screen.RateUsReview or Screen.RateUsSocialPage: RateUs(world, ui.GetPanel<RateUsPanel>()!, screen); break;
+            case Screen.StoreReview: StoreReview(world); break;
+            case Screen.ShareNotice: ShareNotice(); break;
             case Screen.GameOver: ui.GetPanel<GameOverPanel>()!.ShowPanel(); break;
             case Screen.Result: Result(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
             case Screen.Stats: Stats(ui.GetPanel<StatsPanel>()!); break;
@@ -82,11 +87,37 @@ public static class ScreenStaging
         world.GameManager.AnswerManager.NewQuestion();
     }
 
+    // The calendar as the player sees it two days in: the first day taken, the second missed, the third due today.
     private static void DailyReward(DailyRewardPanel panel)
     {
+        var today = Peekword.Platform.Services.Clock.Today;
+        Player.DailyRewardDay = [.. Enumerable.Range(0, 10).Select(i => (float)(today - 2 + i))];
+        Player.DailyReward = [.. Enumerable.Range(0, 10).Select(i => i != 0)];
         panel.ShowPanel();
-        string[] states = ["DailyRewardMenu/Taked", "DailyRewardMenu/Today", "DailyRewardMenu/Tomorrow"];
-        for (var i = 0; i < panel.LocalizedText.Count; i++) panel.LocalizedText[i].PhraseName = i < states.Length ? states[i] : "DailyRewardMenu/Soon";
+    }
+
+    private static void RateUs(SceneWorld world, RateUsPanel panel, Screen screen)
+    {
+        panel.ShowPanel(isFacebook: screen == Screen.RateUsSocialPage);
+        if (screen != Screen.RateUsReview) return;
+        world.Driver.Tap(panel.stars[4].Owner);
+        world.Driver.Tap(panel.ButtonRate.Owner);
+    }
+
+    private static void StoreReview(SceneWorld world)
+    {
+        var review = new DialogInAppReview();
+        _ = review.LaunchReviewFlowAsync(review.RequestReviewFlowAsync().Result.Info!);
+        world.Driver.Frame();
+        world.Driver.Tap(review.Showing!.StarButtons[3].Owner);
+    }
+
+    private static void ShareNotice()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "peekword-cache")).FullName;
+        var file = Path.Combine(folder, "shared img.png");
+        File.WriteAllBytes(file, [0]);
+        new ToastShareSheet().Share(file, "Yardım");
     }
 
     // A level that paid two star coins, a moment after the result opened, the needle held over the middle zone.

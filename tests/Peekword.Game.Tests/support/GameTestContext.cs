@@ -6,9 +6,13 @@ using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Ads;
+using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.GameServices;
+using Peekword.Platform.Services.Notifications;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.Platform.Services.Review;
+using Peekword.Platform.Services.Share;
 using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
@@ -36,6 +40,10 @@ public class GameTestContext : IDisposable
         Assets.Loader = new FileAssetLoader(TestScene.ContentRoot);
         Advertising.Sdk = AdsSdk;
         GameRandom.Current = new Random(1234);
+        LocalNotifications.Service = Notifications;
+        InAppReview.Service = Review;
+        ShareSheet.Service = Shares;
+        AddressOpener.Service = Addresses;
         Driver = new StageDriver();
     }
 
@@ -59,12 +67,21 @@ public class GameTestContext : IDisposable
 
     public ScriptedAdsSdk AdsSdk { get; } = new();
 
+    public SqliteLocalNotifications Notifications { get; } = SqliteLocalNotifications.OpenInMemory();
+
+    public MemoryInAppReview Review { get; } = new();
+
+    public MemoryShareSheet Shares { get; } = new();
+
+    public MemoryAddressOpener Addresses { get; } = new();
+
     public virtual void Dispose()
     {
         GameManager.ClearStaticState();
         DisplaySettings.ClearSubscribers();
         TextLabel.GlobalScale = 1f;
         L.Reset();
+        Notifications.Dispose();
         GC.SuppressFinalize(this);
     }
 }

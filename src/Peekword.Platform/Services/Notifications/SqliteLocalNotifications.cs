@@ -1,0 +1,137 @@
+using Microsoft.Data.Sqlite;
+using Peekword.Platform.Logging;
+
+namespace Peekword.Platform.Services.Notifications;
+
+/// <summary>
+/// The desktop's local notifications: channels and notifications kept in SQLite, so they outlive the
+/// process as a phone's would. A notification whose fire time has passed (by <see cref="Clock"/>) reports
+/// itself delivered; cancelling removes it.
+/// </summary>
+public sealed class SqliteLocalNotifications : ILocalNotifications, IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode=WAL;
+        CREATE TABLE IF NOT EXISTS channels(id TEXT PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL, importance INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS notifications(id INTEGER PRIMARY KEY, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL,
+            fire_utc_ms INTEGER NOT NULL, fire_offset_minutes INTEGER NOT NULL);
+        """;
+
+    private readonly SqliteConnection _db;
+
+    private SqliteLocalNotifications(SqliteConnection db) => _db = db;
+
+    /// <summary>Opens the notifications at <paramref name="path"/>; an unreadable file is logged and replaced, and a store that cannot be made lives in memory.</summary>
+    public static SqliteLocalNotifications Open(string path)
+    {
+        try
+        {
+            return new(Connect(path));
+        }
+        catch (SqliteException first)
+        {
+            Log.Error($"Notifications {path} are unreadable ({first.Message}); starting anew.");
+            try
+            {
+                File.Delete(path);
+                return new(Connect(path));
+            }
+            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"Notifications {path} cannot be used ({e.Message}); they are kept in memory for this run.");
+                return OpenInMemory();
+            }
+        }
+    }
+
+    /// <summary>Notifications kept in memory for the life of this object: for tests and as the default.</summary>
+    public static SqliteLocalNotifications OpenInMemory() => new(Connect(":memory:"));
+
+    /// <inheritdoc/>
+    public void RegisterChannel(NotificationChannel channel) =>
+        Execute("INSERT OR REPLACE INTO channels(id, name, description, importance) VALUES ($id, $name, $description, $importance)",
+            ("$id", channel.Id), ("$name", channel.Name), ("$description", channel.Description), ("$importance", (int)channel.Importance));
+
+    /// <inheritdoc/>
+    public NotificationStatus CheckScheduledNotificationStatus(int id)
+    {
+        try
+        {
+            using var cmd = Command("SELECT fire_utc_ms FROM notifications WHERE id = $id", ("$id", id));
+            return cmd.ExecuteScalar() is long fireMs
+                ? (DateTimeOffset.FromUnixTimeMilliseconds(fireMs).UtcDateTime > Clock.UtcNow ? NotificationStatus.Scheduled : NotificationStatus.Delivered)
+                : NotificationStatus.Unknown;
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Status of notification {id} cannot be read: {e.Message}");
+            return NotificationStatus.Unavailable;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void SendNotification(LocalNotification notification, string channelId, int id)
+    {
+        using (var cmd = Command("SELECT COUNT(*) FROM channels WHERE id = $id", ("$id", channelId)))
+            if ((long)cmd.ExecuteScalar()! == 0) throw new InvalidOperationException($"No notification channel '{channelId}' is registered.");
+        Execute("INSERT OR REPLACE INTO notifications(id, channel, title, text, fire_utc_ms, fire_offset_minutes) " +
+                "VALUES ($id, $channel, $title, $text, $fire, $offset)",
+            ("$id", id), ("$channel", channelId), ("$title", notification.Title), ("$text", notification.Text),
+            ("$fire", notification.FireTime.ToUnixTimeMilliseconds()), ("$offset", (long)notification.FireTime.Offset.TotalMinutes));
+    }
+
+    /// <inheritdoc/>
+    public void UpdateScheduledNotification(int id, LocalNotification notification, string channelId)
+    {
+        if (CheckScheduledNotificationStatus(id) == NotificationStatus.Scheduled) SendNotification(notification, channelId, id);
+    }
+
+    /// <inheritdoc/>
+    public void CancelNotification(int id) => Execute("DELETE FROM notifications WHERE id = $id", ("$id", id));
+
+    /// <summary>The notification <paramref name="id"/> as it was sent, or null.</summary>
+    public LocalNotification? Find(int id)
+    {
+        using var cmd = Command("SELECT title, text, fire_utc_ms, fire_offset_minutes FROM notifications WHERE id = $id", ("$id", id));
+        using var reader = cmd.ExecuteReader();
+        if (!reader.Read()) return null;
+        var fire = DateTimeOffset.FromUnixTimeMilliseconds(reader.GetInt64(2)).ToOffset(TimeSpan.FromMinutes(reader.GetInt64(3)));
+        return new LocalNotification(reader.GetString(0), reader.GetString(1), fire);
+    }
+
+    /// <inheritdoc/>
+    public void Dispose() => _db.Dispose();
+
+    private static SqliteConnection Connect(string path)
+    {
+        if (path != ":memory:") Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        try
+        {
+            db.Open();
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = Schema;
+            cmd.ExecuteNonQuery();
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
+    {
+        var cmd = _db.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var (name, value) in parameters) cmd.Parameters.AddWithValue(name, value);
+        return cmd;
+    }
+
+    private void Execute(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var cmd = Command(sql, parameters);
+        cmd.ExecuteNonQuery();
+    }
+}
