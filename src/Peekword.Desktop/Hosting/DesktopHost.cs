@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Peekword.Desktop.Ads;
+using Peekword.Desktop.Autoplay;
 using Peekword.Desktop.Audio;
 using Peekword.Desktop.Gl;
 using Peekword.Desktop.Input;
@@ -50,55 +51,123 @@ public static class DesktopHost
             return 0;
         }
 
-        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        SessionHeader? replayed = null;
+        IReadOnlyList<string> replayEvents = [];
+        if (options.Replay is { } replayPath)
+        {
+            try
+            {
+                (replayed, replayEvents) = Recording.Read(replayPath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"The recording {replayPath} cannot be replayed: {e.Message}");
+                return 2;
+            }
+            options = WithRecordedNetwork(options, replayed.Network);
+        }
+
+        // A bot's or a replay's session begins from nothing and leaves the player's own data alone.
+        using var scratchData = (options.Autoplay is not null || options.Replay is not null) && options.DataDir is null
+            ? new TemporaryFolder("peekword-session")
+            : null;
+        var folders = DataFolders.Resolve(scratchData?.Path ?? options.DataDir, Environment.GetEnvironmentVariable);
+        var errors = new ErrorCountSink();
         using var fileLog = new FileLogSink(folders.Data);
-        Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning));
+        Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), errors);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
         Preferences.Store = store;
         var content = ContentFolder.Locate();
         Assets.Loader = new FileAssetLoader(content);
-        using var services = GameServiceSetup.Install(options, folders, content);
-        using var signals = StopSignals();
-        Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
+        var seed = options.Seed ?? replayed?.Seed ?? (options.Lockstep ? Seeds.Fresh() : null);
+        if (replayed is not null && options.Seed is { } given && given != replayed.Seed)
+            Log.Warning($"The recording was made with seed {replayed.Seed}; replaying with {given} will not repeat it.");
+        var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? DateTime.UtcNow) : null;
+        // A bot plays against a companion service of its own, so that nothing outside decides how its session goes.
+        var companion = StartsCompanion(options, replayed) ? CompanionServer.Start(Path.Combine(folders.Data, "companion"), lockstep!.WallClock) : null;
         try
         {
-            return options.Headless ? RunHeadless(options, scene, folders, content) : RunWindowed(options, scene, folders, content);
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "host");
-            return 1;
+            if (companion is not null) options = options with { Server = companion.BaseAddress.ToString() };
+            using var services = GameServiceSetup.Install(options, folders, content, lockstep, seed);
+            using var signals = StopSignals();
+            Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
+            var session = new HostSession(options, scene, folders, content, lockstep, seed, errors, companion is not null);
+            try
+            {
+                return options switch
+                {
+                    { Autoplay: { } levels } => AutoplayRun.Run(session, levels),
+                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayEvents),
+                    { Headless: true } => RunHeadless(session),
+                    _ => RunWindowed(session),
+                };
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "host");
+                return 1;
+            }
+            finally
+            {
+                Preferences.Flush();
+                Log.Info("Peekword stopped");
+            }
         }
         finally
         {
-            Preferences.Flush();
-            Log.Info("Peekword stopped");
+            // Off the main thread: the stage's context there is no longer pumped, so an await inside would never come back.
+            if (companion is not null) Task.Run(() => companion.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         }
     }
 
-    private static int RunHeadless(HostOptions options, ISceneBuilder scene, DataFolders folders, string content)
+    /// <summary>True once Ctrl+C or SIGTERM asked the host to stop; loops end after their current frame.</summary>
+    internal static bool StopRequested => _stopRequested;
+
+    private static bool StartsCompanion(HostOptions options, SessionHeader? replayed) =>
+        replayed is not null ? replayed.Network == SessionHeader.Companion && options.Server is null
+            : options.Autoplay is not null && !options.Offline && options.Server is null;
+
+    // A replay has the network its recording had, unless the command line names a service.
+    private static HostOptions WithRecordedNetwork(HostOptions options, string network) => network switch
     {
+        SessionHeader.Offline => options with { Offline = true },
+        SessionHeader.Companion or "" => options,
+        _ => options with { Server = options.Server ?? network },
+    };
+
+    private static int RunHeadless(HostSession session)
+    {
+        var options = session.Options;
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
         Graphics.Device = new SoftwareGraphicsDevice();
-        var clock = new StopwatchFrameClock();
+        var clock = session.Lockstep?.FrameClock ?? (IFrameClock)new StopwatchFrameClock();
         PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
-        var stage = new Stage(new StageOptions { Clock = clock, Pointer = new ScriptedPointer(), Keyboard = new ScriptedKeyboard() });
-        scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: true));
+        var screen = new StageOptions().ScreenSize;
+        var pointer = new ScriptedPointer();
+        var keyboard = new ScriptedKeyboard();
+        using var recorder = options.Record is { } record ? Recording.Start(record, session.Header(screen), pointer, keyboard) : null;
+        var stage = new Stage(new StageOptions { Clock = clock, Pointer = recorder ?? (IPointerSource)pointer, Keyboard = recorder ?? (IKeyboardSource)keyboard });
+        if (session.Seed is { } seed) Seeds.Apply(seed, stage);
+        session.Scene.Build(new SceneContext(stage, session.Content, session.Folders.Data, session.Folders.Cache, Headless: true));
         // Nobody can click an ad here: each is watched to its end and closed, so a headless run never stalls behind one.
         AdOverlayHost.Attach(stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
-        var pacer = new FramePacer(clock, 60);
+        var pacer = new FramePacer(new StopwatchFrameClock(), 60);
         for (var frame = 0; !_stopRequested && (options.Frames is not { } n || frame < n); frame++)
         {
+            session.Lockstep?.BeforeFrame();
             stage.RunFrame();
+            session.Lockstep?.AfterFrame();
             pacer.Wait();
         }
         return 0;
     }
 
-    private static int RunWindowed(HostOptions options, ISceneBuilder scene, DataFolders folders, string content)
+    private static int RunWindowed(HostSession session)
     {
+        var (options, content, folders, lockstep) = (session.Options, session.Content, session.Folders, session.Lockstep);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // A recorded session keeps its window size: the pointer positions it writes mean nothing at another.
+        if (options.Record is null) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? WindowSizeMemory.Load(Preferences.Store) ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
@@ -117,17 +186,21 @@ public static class DesktopHost
             Graphics.Device = device;
             fonts = new FontLibrary(FontFiles.Load(Path.Combine(content, "fonts")));
             TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
-            var clock = new StopwatchFrameClock();
+            var clock = lockstep?.FrameClock ?? (IFrameClock)new StopwatchFrameClock();
             PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds);
+            using var recorder = options.Record is { } record
+                ? Recording.Start(record, session.Header(WindowSize()), new RaylibPointerSource(), new RaylibKeyboardSource())
+                : null;
             var stage = new Stage(new StageOptions
             {
                 Clock = clock,
-                Pointer = new RaylibPointerSource(),
-                Keyboard = new RaylibKeyboardSource(),
+                Pointer = recorder ?? (IPointerSource)new RaylibPointerSource(),
+                Keyboard = recorder ?? (IKeyboardSource)new RaylibKeyboardSource(),
                 Renderer = new RaylibStageRenderer(device, fonts),
                 ScreenSize = WindowSize(),
             });
-            scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
+            if (session.Seed is { } seed) Seeds.Apply(seed, stage);
+            session.Scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
             AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
             var idle = new IdleDetector();
             var slow = false;
@@ -136,9 +209,12 @@ public static class DesktopHost
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
                 stage.ScreenSize = WindowSize();
                 if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
+                lockstep?.BeforeFrame();
                 stage.RunFrame();
+                lockstep?.AfterFrame();
                 if (last) break;
-                if (idle.Observe(stage, clock.Seconds) != slow)
+                // In lockstep every frame is a fixed step of game time, so the window must keep drawing at full rate.
+                if (lockstep is null && idle.Observe(stage, clock.Seconds) != slow)
                 {
                     slow = !slow;
                     Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Peekword.Desktop.Autoplay;
 using Peekword.Desktop.GameServicesScreens;
 using Peekword.Game.Core;
 using Peekword.Platform.Localization;
@@ -23,18 +24,24 @@ namespace Peekword.Desktop.Hosting;
 /// </summary>
 internal static class GameServiceSetup
 {
-    /// <summary>Installs everything; dispose the result at exit to close the files it holds.</summary>
-    public static IDisposable Install(HostOptions options, DataFolders folders, string content)
+    /// <summary>
+    /// Installs everything; dispose the result at exit to close the files it holds. In <paramref name="lockstep"/>
+    /// the clock, the ads' deliveries and the network answers follow the frames, and <paramref name="seed"/>
+    /// seeds the ads' fills.
+    /// </summary>
+    public static IDisposable Install(HostOptions options, DataFolders folders, string content, Lockstep? lockstep = null, int? seed = null)
     {
         var settings = DeploymentSettings.Load(Path.Combine(content, "settings.json"));
         if (options.Server is { } server) settings = settings with { WebBaseAddress = server };
         DeploymentSettings.Current = settings;
 
-        Clock.Current = new SystemClock();
-        Network.Reachability = options.Offline ? new FixedNetworkReachability(false) : new SystemNetworkReachability();
+        Clock.Current = lockstep?.WallClock ?? (IClock)new SystemClock();
+        // A lockstep session keeps the network it began with, whatever the machine's interfaces do meanwhile.
+        Network.Reachability = options.Offline || lockstep is not null ? new FixedNetworkReachability(!options.Offline) : new SystemNetworkReachability();
         var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
-        Http.Client = options.Offline ? new OfflineHttpClient() : http;
-        Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => DateTime.UtcNow);
+        IHttpClient client = options.Offline ? new OfflineHttpClient() : http;
+        Http.Client = lockstep?.Wrap(client) ?? client;
+        Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => Clock.UtcNow);
         Social.Sdk = new AnalyticsLogSocialSdk(Analytics.Service);
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
@@ -43,7 +50,7 @@ internal static class GameServiceSetup
             ClientCatalog.From(settings.GameServices), Clock.Current);
         GameServices.Client = gameServices;
         Advertising.Sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(settings.Ads.FillRate, settings.Ads.LoadDelaySeconds),
-            new WorkerThreadAdScheduler(), new AdScreen(), new Random());
+            lockstep?.Ads ?? (IAdScheduler)new WorkerThreadAdScheduler(), new AdScreen(), seed is { } value ? new Random(Seeds.Ads(value)) : new Random());
 
         var notifications = SqliteLocalNotifications.Open(Path.Combine(folders.Data, "notifications.db"));
         LocalNotifications.Service = notifications;

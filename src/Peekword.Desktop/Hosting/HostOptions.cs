@@ -16,6 +16,11 @@ internal sealed record HostOptions
           --headless          run the same loop without a window (software GPU, no sound); use with --frames
           --server URL        the companion web service's base address (default: content/settings.json)
           --offline           behave as a device without a network connection
+          --autoplay N        let a bot play N levels headless, in game time, and print what it achieved;
+                              exits 0 only when every level was solved and no error was logged
+          --seed S            seed every random source, so that the same input replays the same session
+          --record FILE       write the pointer and keys of the session, frame by frame, to FILE
+          --replay FILE       play a recorded session back headless, frame for frame, and print where it ended
           --verbose           write debug lines to standard error
           --help              show this help
         """;
@@ -38,6 +43,17 @@ internal sealed record HostOptions
 
     public bool Help { get; init; }
 
+    public int? Autoplay { get; init; }
+
+    public int? Seed { get; init; }
+
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+
+    /// <summary>True when frames follow a fixed step and every answer arrives between frames, so a seed and the same input repeat a session.</summary>
+    public bool Lockstep => Autoplay is not null || Replay is not null || Record is not null;
+
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -54,11 +70,17 @@ internal sealed record HostOptions
                 "--server" => options with { Server = Address(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
-                "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
+                "--frames" => options with { Frames = Count("--frames", Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(Value(args, ref i)) },
+                "--autoplay" => options with { Autoplay = Count("--autoplay", Value(args, ref i)) },
+                "--seed" => options with { Seed = SeedValue(Value(args, ref i)) },
+                "--record" => options with { Record = Value(args, ref i) },
+                "--replay" => options with { Replay = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
         }
+        if (options.Autoplay is not null && options.Replay is not null)
+            throw new FormatException("--autoplay and --replay do not go together: a replay's input comes from its recording.");
         return options;
     }
 
@@ -83,8 +105,13 @@ internal sealed record HostOptions
         throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, not '{text}'.");
     }
 
-    private static int FrameCount(string text) =>
+    private static int Count(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
-            : throw new FormatException($"--frames needs a positive whole number, not '{text}'.");
+            : throw new FormatException($"{option} needs a positive whole number, not '{text}'.");
+
+    private static int SeedValue(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? seed
+            : throw new FormatException($"--seed needs a whole number, not '{text}'.");
 }

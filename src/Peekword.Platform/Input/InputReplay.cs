@@ -56,6 +56,21 @@ public sealed class InputReplay : IPointerSource, IKeyboardSource
         return _pointer;
     }
 
+    /// <summary>The pointer as the next frame will read it; reads nothing.</summary>
+    public PointerSample PeekPointer()
+    {
+        var pointer = _pointer;
+        foreach (var next in _events)
+        {
+            if (next.Frame > _frame + 1) break;
+            pointer = new(new(next.X, next.Y), next.Pressed);
+        }
+        return pointer;
+    }
+
+    /// <summary>True when the next frame will read a press of <paramref name="key"/>; reads nothing.</summary>
+    public bool NextFramePresses(Key key) => _events.TakeWhile(e => e.Frame <= _frame + 1).Any(e => e.Keys.Contains(key));
+
     /// <inheritdoc/>
     public void Read(List<char> typed, List<Key> pressed)
     {

@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Peekword.Desktop.Ads;
+using Peekword.Desktop.Hosting;
+using Peekword.Game.Autoplay;
+using Peekword.Game.Core;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Input;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
+using PlatformAudio = Peekword.Platform.Audio.Audio;
+using SilentAudioDevice = Peekword.Platform.Audio.SilentAudioDevice;
+
+namespace Peekword.Desktop.Autoplay;
+
+/// <summary>
+/// <c>--autoplay N</c>: the real scene, headless and in lockstep, played by the bot through a scripted
+/// pointer and keyboard (recorded with <c>--record</c>). Prints the bot's line; exits 0 only when every
+/// level was solved and nothing went to the error log.
+/// </summary>
+internal static class AutoplayRun
+{
+    /// <summary>The screen the bot plays on, the window's default size.</summary>
+    public static readonly Vector2 ScreenSize = new(540, 960);
+
+    private const int ProgressEvery = 50;
+
+    public static int Run(HostSession session, int levels)
+    {
+        var lockstep = session.Lockstep!;
+        var seed = session.Seed!.Value;
+        Graphics.Device = new SoftwareGraphicsDevice();
+        PlatformAudio.Device = new SilentAudioDevice(() => lockstep.FrameClock.Seconds);
+        var pointer = new ScriptedPointer();
+        var keyboard = new ScriptedKeyboard();
+        using var recorder = session.Options.Record is { } path ? Recording.Start(path, session.Header(ScreenSize), pointer, keyboard) : null;
+        var stage = new Stage(new StageOptions
+        {
+            Clock = lockstep.FrameClock,
+            Pointer = recorder ?? (IPointerSource)pointer,
+            Keyboard = recorder ?? (IKeyboardSource)keyboard,
+            ScreenSize = ScreenSize,
+        });
+        Seeds.Apply(seed, stage);
+        session.Scene.Build(new SceneContext(stage, session.Content, session.Folders.Data, session.Folders.Cache, Headless: true));
+        var game = GameManager.Instance ?? throw new InvalidOperationException("The scene has no game.");
+        var bot = new AutoplayBot(new ScreenView(stage, game), new BotHand(pointer, keyboard), new Random(Seeds.Bot(seed)), levels);
+        // The bot decides at the end of each frame what the next one reads; the ads' screen, attached after it, then sees that input as a window's would.
+        stage.FrameEnded += bot.Step;
+        AdOverlayHost.Attach(stage, pointer, _ => false);
+        var watch = Stopwatch.StartNew();
+        bot.LevelSolved += solved =>
+        {
+            if (solved % ProgressEvery == 0)
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"autoplay: {solved} levels in {watch.Elapsed.TotalSeconds:0.0} s, frame {stage.Time.FrameCount}, heap {GC.GetTotalMemory(false) / 1e6:0.0} MB"));
+        };
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: {levels} levels, seed {seed}"));
+        while (!bot.Finished && !DesktopHost.StopRequested)
+        {
+            lockstep.BeforeFrame();
+            stage.RunFrame();
+            lockstep.AfterFrame();
+        }
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"autoplay: ended after {watch.Elapsed.TotalSeconds:0.0} s, {stage.Time.FrameCount} frames, {stage.Time.Time:0} s of game time"));
+        var errors = session.Errors.Count;
+        Console.WriteLine(bot.Tally.Line(errors));
+        var solvedAll = bot.Failure is null && bot.Tally.Solved >= levels;
+        if (!solvedAll || errors > 0)
+            Console.Error.WriteLine($"autoplay: seed {seed}; {bot.Failure ?? (errors > 0 ? "errors were logged" : "stopped early")}");
+        return solvedAll && errors == 0 ? 0 : 1;
+    }
+}
