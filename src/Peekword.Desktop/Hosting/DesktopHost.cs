@@ -5,6 +5,7 @@ using Peekword.Desktop.Audio;
 using Peekword.Desktop.Gl;
 using Peekword.Desktop.Input;
 using Peekword.Desktop.Rendering;
+using Peekword.Desktop.Screenshots;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
@@ -49,6 +50,7 @@ public static class DesktopHost
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.Screenshots is { } screenshots) return ScreenshotCommand.Run(screenshots);
 
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         using var fileLog = new FileLogSink(folders.Data);

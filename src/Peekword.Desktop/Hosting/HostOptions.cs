@@ -16,6 +16,8 @@ internal sealed record HostOptions
           --headless          run the same loop without a window (software GPU, no sound); use with --frames
           --server URL        the companion web service's base address (default: content/settings.json)
           --offline           behave as a device without a network connection
+          --screenshots DIR   draw every screen and overlay in every language at 540x960 into DIR,
+                              report what looks wrong, and exit (needs a display)
           --verbose           write debug lines to standard error
           --help              show this help
         """;
@@ -25,6 +27,8 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    public string? Screenshots { get; init; }
 
     public bool Headless { get; init; }
 
@@ -54,6 +58,7 @@ internal sealed record HostOptions
                 "--server" => options with { Server = Address(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--screenshots" => options with { Screenshots = Value(args, ref i) },
                 "--frames" => options with { Frames = FrameCount(Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(Value(args, ref i)) },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
