@@ -89,12 +89,14 @@ public static class DesktopHost
         // Nobody can click an ad here: each is watched to its end and closed, so a headless run never stalls behind one.
         AdOverlayHost.Attach(stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
         var pacer = new FramePacer(clock, 60);
+        var startup = new StartupWatch(scene);
         for (var frame = 0; !_stopRequested && (options.Frames is not { } n || frame < n); frame++)
         {
             stage.RunFrame();
+            if (startup.Observe() && options.UntilReady) break;
             pacer.Wait();
         }
-        return 0;
+        return Ready(options, startup);
     }
 
     private static int RunWindowed(HostOptions options, ISceneBuilder scene, DataFolders folders, string content)
@@ -132,6 +134,7 @@ public static class DesktopHost
             scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
             AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
             var idle = new IdleDetector();
+            var startup = new StartupWatch(scene);
             var slow = false;
             for (var frame = 1; ; frame++)
             {
@@ -139,6 +142,7 @@ public static class DesktopHost
                 stage.ScreenSize = WindowSize();
                 if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
                 stage.RunFrame();
+                if (startup.Observe() && options.UntilReady) return Ready(options, startup);
                 if (last) break;
                 if (idle.Observe(stage, clock.Seconds) != slow)
                 {
@@ -146,7 +150,7 @@ public static class DesktopHost
                     Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
                 }
             }
-            return 0;
+            return Ready(options, startup);
         }
         finally
         {
@@ -155,6 +159,19 @@ public static class DesktopHost
             RaylibAudioDevice.Close();
             Raylib.CloseWindow();
         }
+    }
+
+    // A run that was to end when the game became playable fails when it never did.
+    private static int Ready(HostOptions options, StartupWatch startup)
+    {
+        if (!options.UntilReady) return 0;
+        if (startup.Report is { } report)
+        {
+            Console.WriteLine(report);
+            return 0;
+        }
+        Console.Error.WriteLine("The game screen never took input.");
+        return 1;
     }
 
     private static System.Collections.IEnumerator Screenshot(GlGraphicsDevice device, string path)

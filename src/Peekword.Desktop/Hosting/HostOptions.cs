@@ -18,6 +18,8 @@ internal sealed record HostOptions
           --offline           behave as a device without a network connection
           --screenshots DIR   draw every screen and overlay in every language at 540x960 into DIR,
                               report what looks wrong, and exit (needs a display)
+          --until-ready       exit at the first frame of the game screen that takes input, printing
+                              how long the start took
           --verbose           write debug lines to standard error
           --help              show this help
         """;
@@ -40,6 +42,8 @@ internal sealed record HostOptions
 
     public bool Offline { get; init; }
 
+    public bool UntilReady { get; init; }
+
     public bool Help { get; init; }
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
@@ -55,6 +59,7 @@ internal sealed record HostOptions
                 "--headless" => options with { Headless = true },
                 "--verbose" => options with { Verbose = true },
                 "--offline" => options with { Offline = true },
+                "--until-ready" => options with { UntilReady = true },
                 "--server" => options with { Server = Address(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
