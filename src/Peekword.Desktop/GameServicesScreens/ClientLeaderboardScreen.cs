@@ -51,6 +51,6 @@ internal sealed class ClientLeaderboardScreen : ClientScreen
         Color ink = score.IsLocalPlayer ? OverlayLook.OnAccent : OverlayLook.Text;
         OverlayLook.Label(row, "Rank", rank, new Vector2(120f, 64f), new Vector2(-350f, 0), OverlayLook.BodySize, FontFace.Bold, ink);
         OverlayLook.Label(row, "Name", score.PlayerName, new Vector2(460f, 64f), new Vector2(-40f, 0), OverlayLook.BodySize, color: ink, align: TextAlign.Left);
-        OverlayLook.Label(row, "Score", value, new Vector2(200f, 64f), new Vector2(320f, 0), OverlayLook.BodySize, FontFace.Bold, ink, TextAlign.Right);
+        OverlayLook.Label(row, "Score", value, new Vector2(200f, 64f), new Vector2(296f, 0), OverlayLook.BodySize, FontFace.Bold, ink, TextAlign.Right);
     }
 }

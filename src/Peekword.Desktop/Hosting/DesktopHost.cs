@@ -6,6 +6,7 @@ using Peekword.Desktop.Audio;
 using Peekword.Desktop.Gl;
 using Peekword.Desktop.Input;
 using Peekword.Desktop.Rendering;
+using Peekword.Desktop.Screenshots;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
@@ -50,6 +51,7 @@ public static class DesktopHost
             Console.WriteLine(HostOptions.Usage);
             return 0;
         }
+        if (options.Screenshots is { } screenshots) return ScreenshotCommand.Run(screenshots);
 
         SessionHeader? replayed = null;
         IReadOnlyList<string> replayEvents = [];
@@ -152,14 +154,16 @@ public static class DesktopHost
         // Nobody can click an ad here: each is watched to its end and closed, so a headless run never stalls behind one.
         AdOverlayHost.Attach(stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
         var pacer = new FramePacer(new StopwatchFrameClock(), 60);
+        var startup = new StartupWatch(session.Scene);
         for (var frame = 0; !_stopRequested && (options.Frames is not { } n || frame < n); frame++)
         {
             session.Lockstep?.BeforeFrame();
             stage.RunFrame();
             session.Lockstep?.AfterFrame();
+            if (startup.Observe() && options.UntilReady) break;
             pacer.Wait();
         }
-        return 0;
+        return Ready(options, startup);
     }
 
     private static int RunWindowed(HostSession session)
@@ -203,6 +207,7 @@ public static class DesktopHost
             session.Scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
             AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
             var idle = new IdleDetector();
+            var startup = new StartupWatch(session.Scene);
             var slow = false;
             for (var frame = 1; ; frame++)
             {
@@ -212,6 +217,7 @@ public static class DesktopHost
                 lockstep?.BeforeFrame();
                 stage.RunFrame();
                 lockstep?.AfterFrame();
+                if (startup.Observe() && options.UntilReady) return Ready(options, startup);
                 if (last) break;
                 // In lockstep every frame is a fixed step of game time, so the window must keep drawing at full rate.
                 if (lockstep is null && idle.Observe(stage, clock.Seconds) != slow)
@@ -220,7 +226,7 @@ public static class DesktopHost
                     Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
                 }
             }
-            return 0;
+            return Ready(options, startup);
         }
         finally
         {
@@ -229,6 +235,19 @@ public static class DesktopHost
             RaylibAudioDevice.Close();
             Raylib.CloseWindow();
         }
+    }
+
+    // A run that was to end when the game became playable fails when it never did.
+    private static int Ready(HostOptions options, StartupWatch startup)
+    {
+        if (!options.UntilReady) return 0;
+        if (startup.Report is { } report)
+        {
+            Console.WriteLine(report);
+            return 0;
+        }
+        Console.Error.WriteLine("The game screen never took input.");
+        return 1;
     }
 
     private static System.Collections.IEnumerator Screenshot(GlGraphicsDevice device, string path)

@@ -1,3 +1,4 @@
+using Peekword.Game.Core;
 using Peekword.Game.Scene;
 
 namespace Peekword.Desktop.Hosting;
@@ -5,9 +6,16 @@ namespace Peekword.Desktop.Hosting;
 /// <summary>Builds the game's own scene, its pictures made into textures of the device the host installed.</summary>
 internal sealed class GameScene : ISceneBuilder
 {
+    private GameManager? _game;
+
+    public bool IsBuilt => _game is { IsStarted: true } game && game.AnswerManager.PendingPicture is null or { IsCompleted: true };
+
+    // The loading screen swallows touches until its fade has ended and it has gone.
+    public bool IsInteractive => IsBuilt && !_game!.LoadingPanel.Owner.ActiveSelf;
+
     public void Build(SceneContext context)
     {
         var art = SceneArt.FromFolder(Path.Combine(context.ContentRoot, "textures"));
-        GameSceneBuilder.Build(context.Stage, new SceneContent(context.ContentRoot, art));
+        _game = GameSceneBuilder.Build(context.Stage, new SceneContent(context.ContentRoot, art));
     }
 }

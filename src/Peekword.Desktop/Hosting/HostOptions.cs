@@ -21,6 +21,10 @@ internal sealed record HostOptions
           --seed S            seed every random source, so that the same input replays the same session
           --record FILE       write the pointer and keys of the session, frame by frame, to FILE
           --replay FILE       play a recorded session back headless, frame for frame, and print where it ended
+          --screenshots DIR   draw every screen and overlay in every language at 540x960 into DIR,
+                              report what looks wrong, and exit (needs a display)
+          --until-ready       exit at the first frame of the game screen that takes input, printing
+                              how long the start took
           --verbose           write debug lines to standard error
           --help              show this help
         """;
@@ -31,6 +35,8 @@ internal sealed record HostOptions
 
     public string? Screenshot { get; init; }
 
+    public string? Screenshots { get; init; }
+
     public bool Headless { get; init; }
 
     public (int Width, int Height)? WindowSize { get; init; }
@@ -40,6 +46,8 @@ internal sealed record HostOptions
     public string? Server { get; init; }
 
     public bool Offline { get; init; }
+
+    public bool UntilReady { get; init; }
 
     public bool Help { get; init; }
 
@@ -67,9 +75,11 @@ internal sealed record HostOptions
                 "--headless" => options with { Headless = true },
                 "--verbose" => options with { Verbose = true },
                 "--offline" => options with { Offline = true },
+                "--until-ready" => options with { UntilReady = true },
                 "--server" => options with { Server = Address(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
+                "--screenshots" => options with { Screenshots = Value(args, ref i) },
                 "--frames" => options with { Frames = Count("--frames", Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(Value(args, ref i)) },
                 "--autoplay" => options with { Autoplay = Count("--autoplay", Value(args, ref i)) },

@@ -19,13 +19,13 @@ public static class DailyRewardPanelBuilder
     public static DailyRewardPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "DailyRewardPanel", new Vector2(1000f, 880f), "DailyRewardMenu/Title", closable: true);
+        var overlay = w.Overlay(kit.Canvas, "DailyRewardPanel", new Vector2(1000f, 820f), "DailyRewardMenu/Title", closable: true);
         var rewards = kit.Tuning.GetDailyRewards();
         var buttons = new List<DailyRewardButton>();
         var states = new List<LocalizedText>();
         for (var day = 0; day < Days; day++)
         {
-            var at = new Vector2((day % 5 - 2) * (DaySize.X + 16f), day < 5 ? 140f : -180f);
+            var at = new Vector2((day % 5 - 2) * (DaySize.X + 16f), day < 5 ? 100f : -220f);
             var (button, state) = Day(w, overlay.Card, day, at, day < rewards.Count ? rewards[day] : 0);
             buttons.Add(button);
             states.Add(state);

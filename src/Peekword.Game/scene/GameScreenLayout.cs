@@ -44,7 +44,7 @@ public static class GameScreenLayout
     /// <summary>A hint button.</summary>
     public static readonly Vector2 RowButton = new(124f, 130f);
 
-    /// <summary>A menu button: wider, since its caption is a whole word ("Einstellungen").</summary>
+    /// <summary>A menu button: wider, since its caption is a whole word ("Statistiques").</summary>
     public static readonly Vector2 MenuButton = new(136f, 130f);
 
     /// <summary>The x of the three hint buttons.</summary>

@@ -80,7 +80,7 @@ public static class InputPanelBuilder
         // The price sits on the button's top edge, in the gap above the row.
         var badge = Widgets.Node("PriceBadge", new Vector2(108f, 44f), new Vector2(0, size.Y / 2f), coins.Root);
         Widgets.Box(badge, PaletteRole.Accent, 22f, shadow: true);
-        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(62f, 38f), new Vector2(-17f, 0),
+        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(54f, 38f), new Vector2(-13f, 0),
             Theme.Caption - 4f, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
         kit.Widgets.Icon(badge, "Coin", "star_coin", 32f, new Vector2(33f, 0), PaletteRole.OnAccent);
 

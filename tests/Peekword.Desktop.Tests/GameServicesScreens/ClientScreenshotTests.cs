@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Desktop.GameServicesScreens;
+using Peekword.Desktop.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
 using Peekword.Game.Engagement;
@@ -115,7 +116,7 @@ public sealed class ClientScreenshotTests(GlWindow window)
         Directory.Delete(folder, recursive: true);
 
         foreach (var (name, image) in shots)
-            File.WriteAllBytes(Path.Combine(SceneWorld.ScreenshotFolder(size), $"{language}-{name}.png"), ImageCodec.EncodePng(image, withAlpha: false));
+            File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), $"{language}-{name}.png"), ImageCodec.EncodePng(image, withAlpha: false));
         Assert.Empty(errors);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal("1284", stats.Item2);

@@ -7,9 +7,9 @@ public sealed class HostOptionsTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var options = HostOptions.Parse(["--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "s.png", "--headless", "--verbose", "--size", "1080x1920"]);
+        var options = HostOptions.Parse(["--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "s.png", "--headless", "--verbose", "--size", "1080x1920", "--screenshots", "shots"]);
 
-        Assert.Equal(new HostOptions { DataDir = "/tmp/d", Frames = 120, Screenshot = "s.png", Headless = true, Verbose = true, WindowSize = (1080, 1920) }, options);
+        Assert.Equal(new HostOptions { DataDir = "/tmp/d", Frames = 120, Screenshot = "s.png", Headless = true, Verbose = true, WindowSize = (1080, 1920), Screenshots = "shots" }, options);
         Assert.True(HostOptions.Parse(["--help"]).Help);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));
     }
@@ -22,6 +22,7 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot", "")]
+    [InlineData("--screenshots")]
     [InlineData("--size", "1080")]
     [InlineData("--size", "0x10")]
     [InlineData("--fullscreen")]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Desktop.Screenshots;
 using Peekword.Platform.Gpu;
 using L = Peekword.Platform.Localization.Localization;
 
@@ -23,21 +24,9 @@ public sealed class LanguageScreenshotTests(GlWindow window)
     [MemberData(nameof(Cases))]
     public void Screen_IsDrawnInEveryLanguage_WithEveryTextInPlace(string language, Screen screen)
     {
-        var (image, problems) = window.Run(() =>
-        {
-            var world = SceneWorld.Start(Size, language, level: ScreenStaging.IsFirstStart(screen) ? 1 : 3);
-            try
-            {
-                ScreenStaging.Open(world, screen);
-                return (world.Capture(), LayoutAudit.Check(world.Canvas));
-            }
-            finally
-            {
-                world.Release();
-            }
-        });
+        var shot = window.Run(() => ScreenshotSet.Take(language, screen, Size));
 
-        File.WriteAllBytes(Path.Combine(SceneWorld.ScreenshotFolder(Size), ScreenStaging.FileName(language, screen) + ".png"), ImageCodec.EncodePng(image, withAlpha: false));
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
+        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(Size), ScreenStaging.FileName(language, screen) + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
+        Assert.True(shot.Problems.Count == 0, string.Join("\n", shot.Problems));
     }
 }

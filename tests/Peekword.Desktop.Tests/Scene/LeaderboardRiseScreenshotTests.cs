@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Desktop.Screenshots;
 using Peekword.Game.Core;
 using Peekword.Game.Leaderboard;
 using Peekword.Platform.Gpu;
@@ -45,7 +46,7 @@ public sealed class LeaderboardRiseScreenshotTests(GlWindow window)
 
         string[] moments = ["start", "middle", "end"];
         for (var i = 0; i < shots.Count; i++)
-            File.WriteAllBytes(Path.Combine(SceneWorld.ScreenshotFolder(size), $"{language}-leaderboard-rise-{moments[i]}.png"), ImageCodec.EncodePng(shots[i], withAlpha: false));
+            File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), $"{language}-leaderboard-rise-{moments[i]}.png"), ImageCodec.EncodePng(shots[i], withAlpha: false));
         Assert.Empty(errors);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal(better + 1, order);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Desktop.Screenshots;
 using Peekword.Game.Ui;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Desktop.Screenshots;
 using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Game.Tuning;
@@ -44,7 +45,7 @@ public sealed class RewardMomentTests(GlWindow window)
             }
         });
 
-        File.WriteAllBytes(Path.Combine(SceneWorld.ScreenshotFolder(Size), "English-moment-" + moment.ToString().ToLowerInvariant() + ".png"), ImageCodec.EncodePng(image, withAlpha: false));
+        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(Size), "English-moment-" + moment.ToString().ToLowerInvariant() + ".png"), ImageCodec.EncodePng(image, withAlpha: false));
         Assert.Empty(errors);
     }
 

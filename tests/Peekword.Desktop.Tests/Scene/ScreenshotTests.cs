@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Desktop.Screenshots;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Scene;
@@ -15,7 +16,7 @@ public sealed class ScreenshotTests(GlWindow window)
         var cases = new TheoryData<string, Screen, int, int>();
         foreach (var (w, h) in new[] { (540, 960), (1080, 1920) })
             foreach (var language in new[] { "English", "Turkish" })
-                foreach (var screen in Enum.GetValues<Screen>())
+                foreach (var screen in Enum.GetValues<Screen>().Where(s => !ScreenStaging.IsHostOverlay(s)))
                     cases.Add(language, screen, w, h);
         return cases;
     }
@@ -25,31 +26,10 @@ public sealed class ScreenshotTests(GlWindow window)
     public void Screen_IsDrawn_WithEveryTextAndControlInPlace(string language, Screen screen, int width, int height)
     {
         var size = new Vector2(width, height);
-        var (image, problems, errors) = window.Run(() =>
-        {
-            var world = SceneWorld.Start(size, language, level: ScreenStaging.IsFirstStart(screen) ? 1 : 3);
-            try
-            {
-                ScreenStaging.Open(world, screen);
-                var shot = world.Capture();
-                return (shot, LayoutAudit.Check(world.Canvas), world.Logs.Errors.Where(e => e != "RemoteConfigNotFetched").ToList());
-            }
-            finally
-            {
-                world.Release();
-            }
-        });
+        var shot = window.Run(() => ScreenshotSet.Take(language, screen, size));
 
-        File.WriteAllBytes(Path.Combine(SceneWorld.ScreenshotFolder(size), ScreenStaging.FileName(language, screen) + ".png"), ImageCodec.EncodePng(image, withAlpha: false));
-        Assert.Empty(errors);
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.True(DistinctColours(image) > 8, "the screenshot is nearly blank");
-    }
-
-    private static int DistinctColours(CpuTexture image)
-    {
-        var seen = new HashSet<int>();
-        for (var i = 0; i < image.Pixels.Length && seen.Count < 100; i += 4 * 97) seen.Add(BitConverter.ToInt32(image.Pixels, i) & 0xFFFFFF);
-        return seen.Count;
+        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), ScreenStaging.FileName(language, screen) + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
+        Assert.Empty(shot.Errors);
+        Assert.True(shot.Problems.Count == 0, string.Join("\n", shot.Problems));
     }
 }

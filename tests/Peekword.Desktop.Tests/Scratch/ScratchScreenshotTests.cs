@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Desktop.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
 using Peekword.Platform.Gpu;
@@ -55,7 +56,7 @@ public sealed class ScratchScreenshotTests(GlWindow window)
             }
         });
 
-        var folder = SceneWorld.ScreenshotFolder(size);
+        var folder = Artifacts.ScreenshotFolder(size);
         File.WriteAllBytes(Path.Combine(folder, "English-scratch-before.png"), ImageCodec.EncodePng(before, withAlpha: false));
         File.WriteAllBytes(Path.Combine(folder, "English-scratch-after.png"), ImageCodec.EncodePng(after, withAlpha: false));
         File.WriteAllBytes(Path.Combine(folder, "English-scratch-spent.png"), ImageCodec.EncodePng(spent, withAlpha: false));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Peekword.Desktop.Tests.Scene;
+using Peekword.Desktop.Screenshots;
 using Peekword.Game.Engagement;
 using Peekword.Game.Scratch;
 

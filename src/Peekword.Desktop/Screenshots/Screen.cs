@@ -1,6 +1,6 @@
-namespace Peekword.Desktop.Tests.Scene;
+namespace Peekword.Desktop.Screenshots;
 
-/// <summary>The screens that the screenshot tests open, one at a time.</summary>
+/// <summary>The screens and overlays a player meets, each opened on its own for a screenshot.</summary>
 public enum Screen
 {
     Game,
@@ -27,4 +27,13 @@ public enum Screen
     Toast,
     GameHighContrast,
     SettingsHighContrastLargeText,
+    AdBanner,
+    AdInterstitialWaiting,
+    AdInterstitialClosable,
+    AdRewardedPlaying,
+    AdRewardedPaid,
+    AdBannerPage,
+    ClientSignIn,
+    ClientLeaderboard,
+    ClientAchievements,
 }

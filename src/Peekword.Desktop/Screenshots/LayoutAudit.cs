@@ -3,18 +3,21 @@ using Peekword.Game.Answer;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
-namespace Peekword.Desktop.Tests.Scene;
+namespace Peekword.Desktop.Screenshots;
 
 /// <summary>
 /// A rough check of what is on screen, from the scene's rectangles and the installed font metrics: every
-/// visible graphic inside the canvas, every text fitting its box and inside the graphic it sits on,
-/// controls of one layer not overlapping, and controls large enough to tap.
+/// visible graphic inside the canvas, every text fitting its box and its letters clear of the outline of
+/// the graphic it sits on, controls of one layer not overlapping, and controls large enough to tap.
 /// </summary>
 public static class LayoutAudit
 {
     private const float Tolerance = 1.5f;
     private const float MinTouch = 120f;
     private const float MinAnswerBox = 80f;
+    // Letters that touch an outline at the side read as cut off, so they keep this much clear of it; above
+    // and below, the line's own leading already keeps them clear.
+    private const float OutlineClearance = 6f;
     private static readonly Vector2 CanvasHalf = Canvas.ReferenceSize / 2f;
 
     /// <summary>The problems found on <paramref name="canvas"/>; empty when the screen looks sound.</summary>
@@ -56,8 +59,34 @@ public static class LayoutAudit
         if (!layout.Fits) problems.Add($"{Path(label.Owner)} \"{label.Text}\" does not fit its {rect.Size.X:0} × {rect.Size.Y:0} box");
         var container = label.Owner.Parent;
         while (container is not null && container.GetComponent<Graphic>() is not (RoundedBox or Image)) container = container.Parent;
-        if (container is not null && container.GetComponent<Canvas>() is null && !rect.Inside(Rect.Of(container)))
+        if (container is null || container.GetComponent<Canvas>() is not null) return;
+        var scale = label.Owner.Layout.Size.X > 0 ? rect.Size.X / label.Owner.Layout.Size.X : 1f;
+        if (!rect.Inside(Rect.Of(container)))
             problems.Add($"{Path(label.Owner)} \"{label.Text}\" sticks out of {Path(container)}");
+        else if (container.GetComponent<RoundedBox>() is { OutlineWidth: > 0 } box &&
+                 !Ink(label, layout, rect, scale).Inside(Rect.Of(container).Inset(new Vector2(box.OutlineWidth + OutlineClearance, box.OutlineWidth) * scale)))
+            problems.Add($"{Path(label.Owner)} \"{label.Text}\" runs into the outline of {Path(container)}");
+    }
+
+    // Where the letters are drawn, placed in the label's box as the renderer places them.
+    private static Rect Ink(TextLabel label, TextLayout layout, Rect rect, float scale)
+    {
+        var (alignX, alignY) = label.Alignment switch
+        {
+            TextAlign.TopLeft => (0f, 1f),
+            TextAlign.Top => (0.5f, 1f),
+            TextAlign.TopRight => (1f, 1f),
+            TextAlign.Left => (0f, 0.5f),
+            TextAlign.Center => (0.5f, 0.5f),
+            TextAlign.Right => (1f, 0.5f),
+            TextAlign.BottomLeft => (0f, 0f),
+            TextAlign.Bottom => (0.5f, 0f),
+            _ => (1f, 0f),
+        };
+        // A line's letters stand in the middle of its line height.
+        var size = new Vector2(layout.Width, layout.Height - (layout.LineHeight - layout.FontSize)) * scale;
+        var min = rect.Min + (rect.Size - size) * new Vector2(alignX, alignY);
+        return new Rect(min, min + size);
     }
 
     private static bool Visible(DisplayObject node) => node.ActiveSelf && VisibilityGroup.EffectiveAlpha(node) > 0.01f;
@@ -73,6 +102,8 @@ public static class LayoutAudit
             var corners = node.Layout.GetCanvasCorners();
             return new(corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
         }
+
+        public Rect Inset(Vector2 by) => new(Min + by, Max - by);
 
         public bool Inside(Rect outer) =>
             Min.X >= outer.Min.X - Tolerance && Min.Y >= outer.Min.Y - Tolerance && Max.X <= outer.Max.X + Tolerance && Max.Y <= outer.Max.Y + Tolerance;

@@ -13,7 +13,7 @@ using Peekword.Platform.Services.Review;
 using Peekword.Platform.Services.Share;
 using Peekword.Platform.Ui;
 
-namespace Peekword.Desktop.Tests.Scene;
+namespace Peekword.Desktop.Screenshots;
 
 /// <summary>
 /// Puts a scene into the state a player would see on one screen: the level's answer boxes, tiles and
@@ -62,6 +62,8 @@ public static class ScreenStaging
                 MessageHandler.Instance!.ShowLocalizedMessage("General/NotEnoughBalance");
                 world.Driver.Advance(1.5);
                 break;
+            case var _ when IsAd(screen): AdStaging.Open(world, screen); break;
+            case var _ when IsClientScreen(screen): ClientStaging.Open(world, screen); break;
         }
     }
 
@@ -137,6 +139,15 @@ public static class ScreenStaging
         panel.TextScore.Text = "1284";
         panel.TextSolvedQuestion.Text = "123/500";
     }
+
+    /// <summary>True for the screens that the host draws above the game: the ads and the game-services client.</summary>
+    public static bool IsHostOverlay(Screen screen) => IsAd(screen) || IsClientScreen(screen);
+
+    /// <summary>True for the simulated ads.</summary>
+    public static bool IsAd(Screen screen) => screen is >= Screen.AdBanner and <= Screen.AdBannerPage;
+
+    /// <summary>True for the game-services client's own screens.</summary>
+    public static bool IsClientScreen(Screen screen) => screen is >= Screen.ClientSignIn and <= Screen.ClientAchievements;
 
     /// <summary>True for the screens of a first start, on level 1 with the tutorial.</summary>
     public static bool IsFirstStart(Screen screen) => screen is Screen.Tutorial or Screen.TutorialAnswer or Screen.TutorialWrongLetter;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Desktop.Gl;
+using Peekword.Desktop.Hosting;
 using Peekword.Desktop.Rendering;
 using Peekword.Game.Core;
 using Peekword.Game.Scene;
@@ -10,6 +11,7 @@ using Peekword.Platform.Gpu;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
+using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
@@ -17,11 +19,11 @@ using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
 
-namespace Peekword.Desktop.Tests.Scene;
+namespace Peekword.Desktop.Screenshots;
 
 /// <summary>
-/// The real game scene drawn by the real renderer into a render target of a chosen size, on the GL
-/// thread, with fresh process-wide state, the phrase tables and the real font metrics.
+/// The real game scene drawn by the real renderer into a render target of a chosen size, on the thread
+/// whose GL context is current, with fresh process-wide state, the phrase tables and the real font metrics.
 /// </summary>
 public sealed class SceneWorld
 {
@@ -34,7 +36,7 @@ public sealed class SceneWorld
 
     private SceneWorld(Vector2 size, string language, int level, bool softwareGpu = false)
     {
-        Content = ContentRoot();
+        Content = ContentFolder.Locate();
         _device ??= new GlGraphicsDevice();
         _fonts ??= new FontLibrary(FontFiles.Load(Path.Combine(Content, "fonts")));
         // The software device gets art of its own: textures belong to the device that made them.
@@ -51,6 +53,7 @@ public sealed class SceneWorld
         RemoteConfig.Service = new MemoryRemoteConfig { FailFetch = true };
         Clock.Current = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
         Network.Reachability = new FixedNetworkReachability(true);
+        Advertising.Sdk = new ScriptedAdsSdk();
         Assets.Loader = new FileAssetLoader(Content);
         GameServices.Client = GameServicesClient;
         GameRandom.Current = new Random(7);
@@ -58,7 +61,6 @@ public sealed class SceneWorld
         L.LoadTables(Path.Combine(Content, "localization"));
         L.SetLanguage(language);
         Player.Score = level;
-        Assets.Loader = new FileAssetLoader(Content);
 
         _target = softwareGpu ? null : (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
         Driver = new StageDriver(size, _target is null ? null : new RaylibStageRenderer(_device, _fonts, _target));
@@ -113,20 +115,4 @@ public sealed class SceneWorld
         return new Sprite(texture, new System.Drawing.RectangleF(0, 0, texture.Width, texture.Height), Vector2.Zero);
     }
 
-    /// <summary>The repository's folder for screenshots, created when missing.</summary>
-    public static string ScreenshotFolder(Vector2 size)
-    {
-        var folder = Path.Combine(RepositoryRoot(), "artifacts", "screenshots", $"{size.X}x{size.Y}");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
-    private static string ContentRoot() => Path.Combine(RepositoryRoot(), "content");
-
-    private static string RepositoryRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Peekword.slnx"))) return folder.FullName;
-        throw new DirectoryNotFoundException($"no Peekword.slnx above {AppContext.BaseDirectory}");
-    }
 }

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+using Peekword.Platform.Logging;
+
+namespace Peekword.Desktop.Hosting;
+
+/// <summary>
+/// Notes, frame by frame, when the scene's first playable screen was set up and when it first took input,
+/// in milliseconds since the process started, and tells the first time both have happened.
+/// </summary>
+internal sealed class StartupWatch(ISceneBuilder scene)
+{
+    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
+    private double? _builtAt;
+    private bool _done;
+
+    /// <summary>The line that tells both moments, once they have passed.</summary>
+    public string? Report { get; private set; }
+
+    /// <summary>Looks at the frame that has just run; true on the one frame on which the screen first took input.</summary>
+    public bool Observe()
+    {
+        if (_done) return false;
+        var now = (DateTime.Now - _processStart).TotalMilliseconds;
+        if (_builtAt is null && scene.IsBuilt) _builtAt = now;
+        if (_builtAt is null || !scene.IsInteractive) return false;
+        _done = true;
+        Report = $"ready: game screen set up {_builtAt:0} ms and taking input {now:0} ms after the process started";
+        Log.Info(Report);
+        return true;
+    }
+}
