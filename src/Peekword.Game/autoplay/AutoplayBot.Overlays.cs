@@ -36,10 +36,10 @@ public sealed partial class AutoplayBot
             "ResultPanel" => OnResult(_result!),
             "LeaderboardPanel" => OnLeaderboard(visit),
             "DailyRewardPanel" => OnDailyReward(visit),
-            "GameOverPanel" => TapIn("Card/ButtonPlayAgain", () => Tally.PlayAgains++),
-            "BuyLetterConfirm" => TapIn(Chance() < 0.15 ? "Card/ButtonDontAskAgain" : "Card/ButtonBuy"),
-            "StatisticsInvitation" => TapIn("Card/CancelButton"),
-            "UpdateNotifier" => TapIn("Card/OkButton"),
+            "GameOverPanel" => TapIn(InCard("ButtonPlayAgain"), () => Tally.PlayAgains++),
+            "BuyLetterConfirm" => TapIn(Chance() < 0.15 ? InCard("ButtonDontAskAgain") : InCard("ButtonBuy")),
+            "StatisticsInvitation" => TapIn(InCard("CancelButton")),
+            "UpdateNotifier" => TapIn(InCard("OkButton")),
             _ => OnOtherOverlay(visit),
         };
     }
@@ -55,15 +55,15 @@ public sealed partial class AutoplayBot
         if (visit.Vote is { } vote && !visit.Voted)
         {
             visit.Voted = true;
-            return TapIn("Card/ButtonVotesHolder/" + vote);
+            return TapIn(InCard("ButtonVotesHolder/" + vote));
         }
-        if (visit.Claim && !visit.ClaimTried && _screen.CanTap(_screen.InTopOverlay("Card/ButtonClaim")))
+        if (visit.Claim && !visit.ClaimTried && _screen.CanTap(_screen.InTopOverlay(InCard("ButtonClaim"))))
         {
             visit.ClaimTried = true;
-            return Concat(TapIn("Card/ButtonClaim"), Pause(0.3, 0.6));
+            return Concat(TapIn(InCard("ButtonClaim")), Pause(0.3, 0.6));
         }
         // While a claimed bonus flies in the buttons do not react; the panel closes by itself.
-        return TapIn("Card/ButtonNoThanks");
+        return TapIn(InCard("ButtonNoThanks"));
     }
 
     // Mostly watches the rise to its end, sometimes moves on while the rows still move.
@@ -74,7 +74,7 @@ public sealed partial class AutoplayBot
         var moving = panel is not null && (panel.ScrollerTween is { IsPlaying: true } || _screen.Stage.Tweens.IsTweening(panel.MyRow.Owner.Layout));
         if (visit.Moves == 1) return Pause(0.1, 1.0);
         if (visit.Patient && moving) return BotHand.Wait(1);
-        return TapIn("Card/ButtonContinue");
+        return TapIn(InCard("ButtonContinue"));
     }
 
     // Takes today's reward when it is there, watches it fly in, and closes the calendar.
@@ -85,7 +85,7 @@ public sealed partial class AutoplayBot
             visit.Done = true;
             return Concat(TapIn(day), Pause(1.5, 2.5), Count(() => Tally.DailyRewards++));
         }
-        return TapIn("Card/ButtonClose");
+        return TapIn(InCard("ButtonClose"));
     }
 
     private DisplayObject? TodaysReward()
@@ -97,10 +97,13 @@ public sealed partial class AutoplayBot
         return null;
     }
 
+    // Every panel keeps its buttons on its card.
+    private static string InCard(string path) => "Card/" + path;
+
     // Anything else is closed as a player would: its close or cancel button, else Escape.
     private IEnumerable<object?> OnOtherOverlay(OverlayVisit visit)
     {
-        foreach (var path in (string[])["Card/ButtonClose", "Card/ButtonCancel", "Card/CancelButton", "Card/ButtonNotNow"])
+        foreach (var path in (string[])[InCard("ButtonClose"), InCard("ButtonCancel"), InCard("CancelButton"), InCard("ButtonNotNow")])
             if (_screen.CanTap(_screen.InTopOverlay(path))) return TapIn(path);
         if (_screen.TopOverlay is { EscapeCloses: true } && visit.Moves % 30 == 1) return _hand.Press(Key.Escape);
         return BotHand.Wait(1);
