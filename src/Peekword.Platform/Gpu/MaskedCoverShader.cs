@@ -3,19 +3,30 @@ using System.Numerics;
 namespace Peekword.Platform.Gpu;
 
 /// <summary>The CPU twin of <see cref="StandardShaders.MaskedCover"/>.</summary>
-internal sealed class MaskedCoverShader : ISoftwareShader
+internal sealed class MaskedCoverShader : ISoftwareShader, IRasterizedShader
 {
-    public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler)
-    {
-        var cover = sampler.Sample(material.MainTexture!, uv) * vertexColor;
-        var marked = sampler.Sample(material.GetTexture(StandardShaders.MaskTextureName)!, uv).X;
-        cover.W *= 1f - SmoothStep(0.1f, 0.6f, marked);
-        return cover;
-    }
+    public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler) =>
+        Bind(material, sampler).Shade(uv, vertexColor);
+
+    public void Rasterize(in TriangleBatch batch, Material material, ITextureSampler sampler) => batch.Run(Bind(material, sampler));
+
+    private static Fragment Bind(Material material, ITextureSampler sampler) =>
+        new(BoundTexture.Of(sampler, material.MainTexture!), BoundTexture.Of(sampler, material.GetTexture(StandardShaders.MaskTextureName)!));
 
     private static float SmoothStep(float edge0, float edge1, float x)
     {
         var t = Math.Clamp((x - edge0) / (edge1 - edge0), 0f, 1f);
         return t * t * (3f - 2f * t);
+    }
+
+    private readonly struct Fragment(BoundTexture cover, BoundTexture mask) : IFragmentProgram
+    {
+        public Vector4 Shade(Vector2 uv, Vector4 vertexColor)
+        {
+            var colour = cover.Sample(uv) * vertexColor;
+            var marked = mask.Sample(uv).X;
+            colour.W *= 1f - SmoothStep(0.1f, 0.6f, marked);
+            return colour;
+        }
     }
 }

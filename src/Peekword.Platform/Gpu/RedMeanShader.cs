@@ -12,18 +12,19 @@ internal sealed class RedMeanShader : ISoftwareShader
         int width = texture.Width, height = texture.Height;
         int evenW = width - width % 2, evenH = height - height % 2;
         var size = new Vector2(width, height);
+        var mask = BoundTexture.Of(sampler, texture);
         var blocks = 0f;
         for (var y = 0; y < evenH; y += 2)
         {
             var row = 0f;
-            for (var x = 0; x < evenW; x += 2) row += sampler.Sample(texture, new Vector2(x + 1, y + 1) / size).X;
+            for (var x = 0; x < evenW; x += 2) row += mask.Sample(new Vector2(x + 1, y + 1) / size).X;
             blocks += row;
         }
         var edges = 0f;
         if (evenW < width)
-            for (var y = 0; y < height; y++) edges += sampler.Fetch(texture, evenW, y).X;
+            for (var y = 0; y < height; y++) edges += mask.Fetch(evenW, y).X;
         if (evenH < height)
-            for (var x = 0; x < evenW; x++) edges += sampler.Fetch(texture, x, evenH).X;
+            for (var x = 0; x < evenW; x++) edges += mask.Fetch(x, evenH).X;
         return new((blocks * 4f + edges) / (width * height), 0, 0, 1);
     }
 }

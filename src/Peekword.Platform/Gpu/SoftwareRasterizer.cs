@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Peekword.Platform.Gpu;
@@ -11,43 +12,45 @@ namespace Peekword.Platform.Gpu;
 internal static class SoftwareRasterizer
 {
     private const double Snap = 256.0;
-
-    private readonly struct ScreenVertex(double x, double y, float invW, Vector2 uv, Vector4 color)
-    {
-        public readonly double X = x, Y = y;
-        public readonly float InvW = invW;
-        public readonly Vector2 UV = uv;
-        public readonly Vector4 Color = color;
-    }
+    private const int ChunkPixels = 64;
 
     public static void Draw(CpuTexture target, Mesh mesh, Matrix4x4 mvp, Material material, ITextureSampler sampler)
     {
         var positions = mesh.VertexSpan;
         var uvs = mesh.UVSpan;
         var colors = mesh.ColorSpan;
-        var screen = new ScreenVertex[positions.Length];
-        var valid = new bool[positions.Length];
-        for (var i = 0; i < positions.Length; i++)
+        var screen = ArrayPool<ScreenVertex>.Shared.Rent(positions.Length);
+        var valid = ArrayPool<bool>.Shared.Rent(positions.Length);
+        try
         {
-            var clip = Vector4.Transform(new Vector4(positions[i], 1f), mvp);
-            if (clip.W <= 0) continue;
-            var invW = 1f / clip.W;
-            var x = (clip.X * invW * 0.5 + 0.5) * target.Width;
-            var y = (clip.Y * invW * 0.5 + 0.5) * target.Height;
-            var c = colors.Length > 0 ? colors[i] : Color.White;
-            screen[i] = new ScreenVertex(Math.Round(x * Snap) / Snap, Math.Round(y * Snap) / Snap, invW,
-                uvs.Length > 0 ? uvs[i] : Vector2.Zero, new Vector4(c.R, c.G, c.B, c.A));
-            valid[i] = true;
+            for (var i = 0; i < positions.Length; i++)
+            {
+                var clip = Vector4.Transform(new Vector4(positions[i], 1f), mvp);
+                valid[i] = !(clip.W <= 0);
+                if (!valid[i]) continue;
+                var invW = 1f / clip.W;
+                var x = (clip.X * invW * 0.5 + 0.5) * target.Width;
+                var y = (clip.Y * invW * 0.5 + 0.5) * target.Height;
+                var c = colors.Length > 0 ? colors[i] : Color.White;
+                screen[i] = new ScreenVertex(Math.Round(x * Snap) / Snap, Math.Round(y * Snap) / Snap, invW,
+                    uvs.Length > 0 ? uvs[i] : Vector2.Zero, new Vector4(c.R, c.G, c.B, c.A));
+            }
+            var batch = new TriangleBatch(target, screen.AsSpan(0, positions.Length), valid.AsSpan(0, positions.Length), mesh.TriangleSpan,
+                material.Shader.Blend);
+            if (material.Shader.Software is IRasterizedShader rasterized) rasterized.Rasterize(batch, material, sampler);
+            else batch.Run(new ShaderFragment(material.Shader.Software, material, sampler));
         }
-        var triangles = mesh.TriangleSpan;
-        for (var t = 0; t + 2 < triangles.Length; t += 3)
+        finally
         {
-            int a = triangles[t], b = triangles[t + 1], c = triangles[t + 2];
-            if (valid[a] && valid[b] && valid[c]) Triangle(target, screen[a], screen[b], screen[c], material, sampler);
+            ArrayPool<ScreenVertex>.Shared.Return(screen);
+            ArrayPool<bool>.Shared.Return(valid);
         }
     }
 
-    private static void Triangle(CpuTexture target, ScreenVertex a, ScreenVertex b, ScreenVertex c, Material material, ITextureSampler sampler)
+    // The edge functions are formed per row and per pixel from the same operands as Edge(), so every
+    // coverage decision and weight is bit for bit what Edge() gives at each pixel centre.
+    internal static void Triangle<TFragment, TBlend>(CpuTexture target, ScreenVertex a, ScreenVertex b, ScreenVertex c, TFragment fragment)
+        where TFragment : struct, IFragmentProgram where TBlend : BlendRules.IRule
     {
         var area = Edge(a, b, c.X, c.Y);
         if (area == 0) return;
@@ -61,31 +64,83 @@ internal static class SoftwareRasterizer
         var minY = Math.Max(0, (int)Math.Floor(Math.Min(a.Y, Math.Min(b.Y, c.Y)) - 0.5));
         var maxY = Math.Min(target.Height - 1, (int)Math.Ceiling(Math.Max(a.Y, Math.Max(b.Y, c.Y)) - 0.5));
         bool ownsBc = OwnsEdge(b, c), ownsCa = OwnsEdge(c, a), ownsAb = OwnsEdge(a, b);
-        var shader = material.Shader.Software;
-        var blend = material.Shader.Blend;
+        var weights = new RowWeights(a, b, c, area);
+        var (slopeA, slopeB, slopeC) = weights.Slopes;
         var pixels = target.Pixels;
+        var width = target.Width;
+        Span<float> weightA = stackalloc float[ChunkPixels], weightB = stackalloc float[ChunkPixels], weightC = stackalloc float[ChunkPixels];
         for (var py = minY; py <= maxY; py++)
         {
             var cy = py + 0.5;
-            for (var px = minX; px <= maxX; px++)
+            double rowA = weights.RowA(cy), rowB = weights.RowB(cy), rowC = weights.RowC(cy);
+            int first = minX, last = maxX;
+            Clip(ref first, ref last, rowA, slopeA, b.X, ownsBc);
+            Clip(ref first, ref last, rowB, slopeB, c.X, ownsCa);
+            Clip(ref first, ref last, rowC, slopeC, a.X, ownsAb);
+            var rowStart = py * width * 4;
+            for (var chunk = first; chunk <= last; chunk += ChunkPixels)
             {
-                var cx = px + 0.5;
-                var wa = Edge(b, c, cx, cy);
-                var wb = Edge(c, a, cx, cy);
-                var wc = Edge(a, b, cx, cy);
-                if (!Inside(wa, ownsBc) || !Inside(wb, ownsCa) || !Inside(wc, ownsAb)) continue;
-                float la = (float)(wa / area) * a.InvW, lb = (float)(wb / area) * b.InvW, lc = (float)(wc / area) * c.InvW;
-                var norm = 1f / (la + lb + lc);
-                la *= norm;
-                lb *= norm;
-                lc *= norm;
-                var uv = a.UV * la + b.UV * lb + c.UV * lc;
-                var color = a.Color * la + b.Color * lb + c.Color * lc;
-                var src = Vector4.Clamp(shader.Shade(material, uv, color, sampler), Vector4.Zero, Vector4.One);
-                Store(pixels, (py * target.Width + px) * 4, src, blend);
+                var count = Math.Min(ChunkPixels, last - chunk + 1);
+                // The weights of a run of pixels first, then its fragments: short loops whose iterations
+                // overlap in the processor, instead of one long dependent chain per pixel.
+                weights.Compute(rowA, rowB, rowC, chunk, weightA[..count], weightB[..count], weightC[..count]);
+                for (var i = 0; i < count; i++)
+                {
+                    var at = rowStart + (chunk + i) * 4;
+                    if (TBlend.Saturated(pixels, at)) continue;
+                    float la = weightA[i], lb = weightB[i], lc = weightC[i];
+                    var uv = a.UV * la + b.UV * lb + c.UV * lc;
+                    var color = a.Color * la + b.Color * lb + c.Color * lc;
+                    TBlend.Store(pixels, at, Vector4.Clamp(fragment.Shade(uv, color), Vector4.Zero, Vector4.One));
+                }
             }
         }
     }
+
+    // Along a row an edge function only rises or only falls (each of its operations is monotonic in the
+    // pixel centre), so the pixels inside an edge form one run at an end of the row: a binary search with
+    // the exact test narrows [first, last] to it.
+    private static void Clip(ref int first, ref int last, double row, double dy, double x0, bool ownsEdge)
+    {
+        if (first > last) return;
+        if (dy == 0)
+        {
+            if (!InsideAt(first, row, dy, x0, ownsEdge)) last = first - 1;
+            return;
+        }
+        if (dy > 0)
+        {
+            // Falling: inside up to some pixel.
+            if (!InsideAt(first, row, dy, x0, ownsEdge)) last = first - 1;
+            else if (!InsideAt(last, row, dy, x0, ownsEdge))
+            {
+                int lo = first, hi = last;
+                while (hi - lo > 1)
+                {
+                    var mid = lo + (hi - lo) / 2;
+                    if (InsideAt(mid, row, dy, x0, ownsEdge)) lo = mid;
+                    else hi = mid;
+                }
+                last = lo;
+            }
+            return;
+        }
+        // Rising: inside from some pixel on.
+        if (!InsideAt(last, row, dy, x0, ownsEdge)) last = first - 1;
+        else if (!InsideAt(first, row, dy, x0, ownsEdge))
+        {
+            int lo = first, hi = last;
+            while (hi - lo > 1)
+            {
+                var mid = lo + (hi - lo) / 2;
+                if (InsideAt(mid, row, dy, x0, ownsEdge)) hi = mid;
+                else lo = mid;
+            }
+            first = hi;
+        }
+    }
+
+    private static bool InsideAt(int px, double row, double dy, double x0, bool ownsEdge) => Inside(row - dy * (px + 0.5 - x0), ownsEdge);
 
     private static double Edge(in ScreenVertex a, in ScreenVertex b, double px, double py) =>
         (b.X - a.X) * (py - a.Y) - (b.Y - a.Y) * (px - a.X);
@@ -100,25 +155,4 @@ internal static class SoftwareRasterizer
     }
 
     private static bool Inside(double w, bool ownsEdge) => w > 0 || (w == 0 && ownsEdge);
-
-    private static void Store(byte[] pixels, int at, Vector4 src, BlendMode blend)
-    {
-        var dst = new Vector4(pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) * (1f / 255f);
-        var result = Blend(src, dst, blend);
-        pixels[at] = ToByte(result.X);
-        pixels[at + 1] = ToByte(result.Y);
-        pixels[at + 2] = ToByte(result.Z);
-        pixels[at + 3] = ToByte(result.W);
-    }
-
-    /// <summary>GL's blend equations for the four modes, on colours already clamped to 0..1.</summary>
-    public static Vector4 Blend(Vector4 src, Vector4 dst, BlendMode blend) => blend switch
-    {
-        BlendMode.Replace => src,
-        BlendMode.Maximum => Vector4.Max(src, dst),
-        BlendMode.Additive => Vector4.Min(src + dst, Vector4.One),
-        _ => src * src.W + dst * (1f - src.W),
-    };
-
-    public static byte ToByte(float v) => (byte)MathF.Floor(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

@@ -1,0 +1,69 @@
+using System.Numerics;
+
+namespace Peekword.Platform.Gpu;
+
+/// <summary>
+/// A texture as one draw reads it, looked up once instead of at every fragment: bilinear sampling and
+/// clamped fetches exactly as <see cref="SoftwareSampler"/> defines them. A missing texture reads as opaque
+/// white; a texture of a sampler other than the software device's is read through that sampler.
+/// </summary>
+internal readonly struct BoundTexture
+{
+    private readonly byte[]? _pixels;
+    private readonly ITextureSampler? _other;
+    private readonly Texture? _texture;
+
+    private BoundTexture(CpuTexture pixels)
+    {
+        _pixels = pixels.Pixels;
+        Width = pixels.Width;
+        Height = pixels.Height;
+    }
+
+    private BoundTexture(ITextureSampler other, Texture texture)
+    {
+        _other = other;
+        _texture = texture;
+        Width = texture.Width;
+        Height = texture.Height;
+    }
+
+    /// <summary>Width in texels; 0 when missing.</summary>
+    public int Width { get; }
+
+    /// <summary>Height in texels; 0 when missing.</summary>
+    public int Height { get; }
+
+    public static BoundTexture Of(ITextureSampler sampler, Texture? texture)
+    {
+        if (texture is null) return default;
+        return sampler is SoftwareSampler software ? new BoundTexture(software.PixelsOf(texture)) : new BoundTexture(sampler, texture);
+    }
+
+    internal static BoundTexture Of(CpuTexture pixels) => new(pixels);
+
+    /// <summary>The filtered colour at normalised coordinates (0,0 bottom-left): texel centres at half texels, clamp to edge.</summary>
+    public Vector4 Sample(Vector2 uv)
+    {
+        if (_pixels is not { } pixels) return _other?.Sample(_texture!, uv) ?? Vector4.One;
+        float x = uv.X * Width - 0.5f, y = uv.Y * Height - 0.5f;
+        float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);
+        float ax = x - fx0, ay = y - fy0;
+        int x0 = Clamp((int)fx0, Width), x1 = Clamp((int)fx0 + 1, Width);
+        int y0 = Clamp((int)fy0, Height), y1 = Clamp((int)fy0 + 1, Height);
+        var bottom = Vector4.Lerp(Texel(pixels, x0, y0), Texel(pixels, x1, y0), ax);
+        var top = Vector4.Lerp(Texel(pixels, x0, y1), Texel(pixels, x1, y1), ax);
+        return Vector4.Lerp(bottom, top, ay);
+    }
+
+    /// <summary>The colour of one texel, x and y from the bottom-left, clamped to the edge.</summary>
+    public Vector4 Fetch(int x, int y)
+    {
+        if (_pixels is not { } pixels) return _other?.Fetch(_texture!, x, y) ?? Vector4.One;
+        return Texel(pixels, Clamp(x, Width), Clamp(y, Height));
+    }
+
+    private static int Clamp(int v, int size) => v < 0 ? 0 : v >= size ? size - 1 : v;
+
+    private Vector4 Texel(byte[] p, int x, int y) => Rgba8.Unpack(p, (y * Width + x) * 4);
+}

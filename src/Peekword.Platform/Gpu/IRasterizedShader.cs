@@ -1,0 +1,8 @@
+namespace Peekword.Platform.Gpu;
+
+/// <summary>A software shader that hands the rasteriser its fragment stage bound to a material, for the per-pixel loop.</summary>
+internal interface IRasterizedShader
+{
+    /// <summary>Runs <paramref name="batch"/> with this shader's fragment stage bound to <paramref name="material"/>.</summary>
+    void Rasterize(in TriangleBatch batch, Material material, ITextureSampler sampler);
+}
