@@ -28,6 +28,9 @@ internal readonly struct BoundTexture
         Height = texture.Height;
     }
 
+    /// <summary>The software device's pixels, or null when missing or read through another sampler.</summary>
+    public byte[]? Pixels => _pixels;
+
     /// <summary>Width in texels; 0 when missing.</summary>
     public int Width { get; }
 
