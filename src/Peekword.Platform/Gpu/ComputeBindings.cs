@@ -26,6 +26,10 @@ public sealed class ComputeBindings
         return (Sampler ?? throw new InvalidOperationException("Textures are read only while a device dispatches.")).Fetch(t, x, y);
     }
 
+    /// <summary>A bound texture as a draw reads it, looked up once for many texels.</summary>
+    internal BoundTexture Bound(string texture) =>
+        BoundTexture.Of(Sampler ?? throw new InvalidOperationException("Textures are read only while a device dispatches."), Texture(texture));
+
     /// <summary>Adds <paramref name="value"/> atomically to the 32-bit word <paramref name="index"/> of a bound buffer.</summary>
     public uint InterlockedAdd(string buffer, int index, uint value) => Interlocked.Add(ref Buffer(buffer).Word(index), value);
 

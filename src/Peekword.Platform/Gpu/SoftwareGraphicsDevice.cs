@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
@@ -10,6 +11,8 @@ namespace Peekword.Platform.Gpu;
 /// </summary>
 public sealed class SoftwareGraphicsDevice : IGraphicsDevice
 {
+    private const int GroupsPerTask = 64;
+
     private readonly SoftwareSampler _sampler;
     private readonly Mesh _fullQuad = StandardShaders.CreateUnitQuad();
     private readonly Material _copy = new(StandardShaders.Copy);
@@ -117,20 +120,30 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
         var k = shader.Kernel(kernel);
         var bindings = shader.Bindings(kernel);
         bindings.Sampler = _sampler;
-        var (sx, sy, sz) = k.ThreadGroupSize;
         var groups = (long)groupsX * groupsY * groupsZ;
         if (groupsX < 0 || groupsY < 0 || groupsZ < 0 || groups > int.MaxValue)
             throw new ArgumentOutOfRangeException(nameof(groupsX), "Group counts must be non-negative and their product fit an int.");
-        Parallel.For(0, (int)groups, g =>
+        if (groups == 0) return;
+        // Runs of groups rather than single ones per task: a group is often only a few dozen threads' work.
+        Parallel.ForEach(Partitioner.Create(0, (int)groups, GroupsPerTask), range =>
         {
-            var gx = g % groupsX;
-            var gy = g / groupsX % groupsY;
-            var gz = g / groupsX / groupsY;
-            for (var tz = 0; tz < sz; tz++)
-                for (var ty = 0; ty < sy; ty++)
-                    for (var tx = 0; tx < sx; tx++)
-                        k.Body(new ComputeThread((gx, gy, gz), (tx, ty, tz), (gx * sx + tx, gy * sy + ty, gz * sz + tz)), bindings);
+            for (var g = range.Item1; g < range.Item2; g++)
+            {
+                var group = (g % groupsX, g / groupsX % groupsY, g / groupsX / groupsY);
+                if (k.GroupBody is { } whole) whole(group, bindings);
+                else RunGroup(k, bindings, group);
+            }
         });
+    }
+
+    private static void RunGroup(ComputeKernel kernel, ComputeBindings bindings, (int X, int Y, int Z) group)
+    {
+        var (sx, sy, sz) = kernel.ThreadGroupSize;
+        var (gx, gy, gz) = group;
+        for (var tz = 0; tz < sz; tz++)
+            for (var ty = 0; ty < sy; ty++)
+                for (var tx = 0; tx < sx; tx++)
+                    kernel.Body(new ComputeThread((gx, gy, gz), (tx, ty, tz), (gx * sx + tx, gy * sy + ty, gz * sz + tz)), bindings);
     }
 
     /// <inheritdoc/>

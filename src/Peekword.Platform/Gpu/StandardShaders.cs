@@ -249,5 +249,16 @@ public static class StandardShaders
         {
             var (x, y, _) = t.DispatchThreadId;
             if (b.Load(CounterImageName, x, y).X >= MarkedThreshold) b.InterlockedAdd(CounterBufferName, 0, 1);
-        }));
+        }, CountMarkedInGroup));
+
+    // The counting kernel for a whole 8 × 8 group: its marked pixels added to the counter in one step.
+    private static void CountMarkedInGroup((int X, int Y, int Z) group, ComputeBindings bindings)
+    {
+        var image = bindings.Bound(CounterImageName);
+        var marked = 0u;
+        for (var y = group.Y * 8; y < group.Y * 8 + 8; y++)
+            for (var x = group.X * 8; x < group.X * 8 + 8; x++)
+                if ((uint)x < (uint)image.Width && (uint)y < (uint)image.Height && image.Fetch(x, y).X >= MarkedThreshold) marked++;
+        if (marked > 0) bindings.InterlockedAdd(CounterBufferName, 0, marked);
+    }
 }

@@ -32,6 +32,25 @@ public sealed class ComputeTests
         Assert.Equal(2u, Count(texture));
     }
 
+    [Theory]
+    [InlineData(64, 64)]
+    [InlineData(36, 20)]
+    [InlineData(512, 512)]
+    public void MarkedPixelCounter_ByWholeGroups_CountsWhatItsThreadsCount(int width, int height)
+    {
+        var texture = _device.CreateTexture(GpuFixtures.PatternMask(width, height, seed: 11));
+        var standard = StandardShaders.CreateMarkedPixelCounter();
+        var main = standard.Kernel(standard.FindKernel(StandardShaders.CounterMainKernel));
+        Assert.NotNull(main.GroupBody);
+        var threadByThread = new ComputeShader("ThreadByThread",
+            standard.Kernel(standard.FindKernel(StandardShaders.CounterInitKernel)), new ComputeKernel(main.Name, main.ThreadGroupSize, main.Body));
+
+        var counted = Count(texture, standard);
+
+        Assert.Equal(Count(texture, threadByThread), counted);
+        Assert.InRange(counted, 1u, (uint)(width * height - 1));
+    }
+
     [Fact]
     public void Kernels_SeeTheirGroupAndThreadIds()
     {
@@ -52,9 +71,10 @@ public sealed class ComputeTests
         Assert.Throws<ArgumentException>(() => shader.FindKernel("Missing"));
     }
 
-    private uint Count(Texture image)
+    private uint Count(Texture image) => Count(image, StandardShaders.CreateMarkedPixelCounter());
+
+    private uint Count(Texture image, ComputeShader shader)
     {
-        var shader = StandardShaders.CreateMarkedPixelCounter();
         var init = shader.FindKernel(StandardShaders.CounterInitKernel);
         var main = shader.FindKernel(StandardShaders.CounterMainKernel);
         var counter = new ComputeBuffer(1, 4);
