@@ -6,7 +6,8 @@ namespace Peekword.Platform.Gpu;
 
 /// <summary>
 /// A graphics device computed exactly on the CPU with the shaders' C# twins: scratching, its measurement
-/// and storage run and are tested headless. Compute kernels run as C# over every thread of every group.
+/// and storage run and are tested headless. Compute kernels run as C# over every thread of every group, or
+/// once per group through the group body of a kernel that has one.
 /// It has no screen.
 /// </summary>
 public sealed class SoftwareGraphicsDevice : IGraphicsDevice
@@ -123,18 +124,22 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
         var groups = (long)groupsX * groupsY * groupsZ;
         if (groupsX < 0 || groupsY < 0 || groupsZ < 0 || groups > int.MaxValue)
             throw new ArgumentOutOfRangeException(nameof(groupsX), "Group counts must be non-negative and their product fit an int.");
+        if (k.GroupBody is { } whole)
+        {
+            // A group at a time is little work: the calling thread does it all sooner than a pool of workers would start.
+            for (var g = 0; g < groups; g++) whole(GroupOf(g, groupsX, groupsY), bindings);
+            return;
+        }
         if (groups == 0) return;
         // Runs of groups rather than single ones per task: a group is often only a few dozen threads' work.
         Parallel.ForEach(Partitioner.Create(0, (int)groups, GroupsPerTask), range =>
         {
-            for (var g = range.Item1; g < range.Item2; g++)
-            {
-                var group = (g % groupsX, g / groupsX % groupsY, g / groupsX / groupsY);
-                if (k.GroupBody is { } whole) whole(group, bindings);
-                else RunGroup(k, bindings, group);
-            }
+            for (var g = range.Item1; g < range.Item2; g++) RunGroup(k, bindings, GroupOf(g, groupsX, groupsY));
         });
     }
+
+    private static (int X, int Y, int Z) GroupOf(int index, int groupsX, int groupsY) =>
+        (index % groupsX, index / groupsX % groupsY, index / groupsX / groupsY);
 
     private static void RunGroup(ComputeKernel kernel, ComputeBindings bindings, (int X, int Y, int Z) group)
     {
