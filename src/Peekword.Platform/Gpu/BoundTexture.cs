@@ -59,6 +59,21 @@ internal readonly struct BoundTexture
         return Vector4.Lerp(bottom, top, ay);
     }
 
+    /// <summary>The alpha of <see cref="Sample"/>, bit for bit, from the four alphas alone.</summary>
+    public float SampleAlpha(Vector2 uv)
+    {
+        if (_pixels is not { } pixels) return _other?.Sample(_texture!, uv).W ?? 1f;
+        float x = uv.X * Width - 0.5f, y = uv.Y * Height - 0.5f;
+        float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);
+        float ax = x - fx0, ay = y - fy0;
+        int x0 = Clamp((int)fx0, Width), x1 = Clamp((int)fx0 + 1, Width);
+        int y0 = Clamp((int)fy0, Height), y1 = Clamp((int)fy0 + 1, Height);
+        // The two rows' blends side by side in two lanes: each lane does what Sample's alpha lane does.
+        var rows = Vector4.Lerp(new Vector4(Alpha(pixels, x0, y0), Alpha(pixels, x0, y1), 0, 0),
+            new Vector4(Alpha(pixels, x1, y0), Alpha(pixels, x1, y1), 0, 0), ax);
+        return Vector4.Lerp(new Vector4(rows.X), new Vector4(rows.Y), ay).X;
+    }
+
     /// <summary>The colour of one texel, x and y from the bottom-left, clamped to the edge.</summary>
     public Vector4 Fetch(int x, int y)
     {
@@ -67,6 +82,8 @@ internal readonly struct BoundTexture
     }
 
     private static int Clamp(int v, int size) => v < 0 ? 0 : v >= size ? size - 1 : v;
+
+    private float Alpha(byte[] p, int x, int y) => p[(y * Width + x) * 4 + 3] * (1f / 255f);
 
     private Vector4 Texel(byte[] p, int x, int y) => Rgba8.Unpack(p, (y * Width + x) * 4);
 }

@@ -14,6 +14,10 @@ internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
 
     private readonly struct Fragment(BoundTexture brush) : IFragmentProgram
     {
-        public Vector4 Shade(Vector2 uv, Vector4 vertexColor) => new(brush.Sample(uv).W * vertexColor.W);
+        public static bool IsGrey => true;
+
+        public Vector4 Shade(Vector2 uv, Vector4 vertexColor) => new(ShadeGrey(uv, vertexColor.W));
+
+        public float ShadeGrey(Vector2 uv, float vertexAlpha) => brush.SampleAlpha(uv) * vertexAlpha;
     }
 }

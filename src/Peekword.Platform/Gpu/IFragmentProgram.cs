@@ -8,6 +8,12 @@ namespace Peekword.Platform.Gpu;
 /// </summary>
 internal interface IFragmentProgram
 {
+    /// <summary>True when <see cref="Shade"/> writes one value into all four channels, made from the texture coordinate and the vertex alpha alone.</summary>
+    static virtual bool IsGrey => false;
+
     /// <summary>The colour of one fragment from its interpolated texture coordinate and vertex colour.</summary>
     Vector4 Shade(Vector2 uv, Vector4 vertexColor);
+
+    /// <summary>For a grey stage: the value <see cref="Shade"/> writes into every channel, bit for bit.</summary>
+    float ShadeGrey(Vector2 uv, float vertexAlpha) => Shade(uv, new Vector4(1, 1, 1, vertexAlpha)).W;
 }

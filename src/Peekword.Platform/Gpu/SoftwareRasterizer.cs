@@ -84,6 +84,11 @@ internal static class SoftwareRasterizer
                 // The weights of a run of pixels first, then its fragments: short loops whose iterations
                 // overlap in the processor, instead of one long dependent chain per pixel.
                 weights.Compute(rowA, rowB, rowC, chunk, weightA[..count], weightB[..count], weightC[..count]);
+                if (TFragment.IsGrey && typeof(TBlend) == typeof(BlendRules.Maximum))
+                {
+                    GreyMaximum(pixels, rowStart + chunk * 4, a, b, c, weightA[..count], weightB[..count], weightC[..count], fragment);
+                    continue;
+                }
                 for (var i = 0; i < count; i++)
                 {
                     var at = rowStart + (chunk + i) * 4;
@@ -94,6 +99,31 @@ internal static class SoftwareRasterizer
                     TBlend.Store(pixels, at, Vector4.Clamp(fragment.Shade(uv, color), Vector4.Zero, Vector4.One));
                 }
             }
+        }
+    }
+
+    // A grey value under a maximum blend: the rounded value against each channel's byte, the same bytes as
+    // blending in 0..1 and rounding (rounding is monotonic and gives every byte back). A NaN takes the full path.
+    private static void GreyMaximum<TFragment>(byte[] pixels, int at, in ScreenVertex a, in ScreenVertex b, in ScreenVertex c,
+        ReadOnlySpan<float> weightA, ReadOnlySpan<float> weightB, ReadOnlySpan<float> weightC, TFragment fragment)
+        where TFragment : struct, IFragmentProgram
+    {
+        for (var i = 0; i < weightA.Length; i++, at += 4)
+        {
+            if (BlendRules.Maximum.Saturated(pixels, at)) continue;
+            float la = weightA[i], lb = weightB[i], lc = weightC[i];
+            var uv = a.UV * la + b.UV * lb + c.UV * lc;
+            var value = fragment.ShadeGrey(uv, a.Color.W * la + b.Color.W * lb + c.Color.W * lc);
+            if (float.IsNaN(value))
+            {
+                var color = a.Color * la + b.Color * lb + c.Color * lc;
+                BlendRules.Maximum.Store(pixels, at, Vector4.Clamp(fragment.Shade(uv, color), Vector4.Zero, Vector4.One));
+                continue;
+            }
+            var grey = Rgba8.ToByte(value);
+            if (grey == 0) continue;
+            for (var channel = at; channel < at + 4; channel++)
+                if (pixels[channel] < grey) pixels[channel] = grey;
         }
     }
 
