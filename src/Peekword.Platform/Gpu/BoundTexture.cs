@@ -49,11 +49,7 @@ internal readonly struct BoundTexture
     public Vector4 Sample(Vector2 uv)
     {
         if (_pixels is not { } pixels) return _other?.Sample(_texture!, uv) ?? Vector4.One;
-        float x = uv.X * Width - 0.5f, y = uv.Y * Height - 0.5f;
-        float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);
-        float ax = x - fx0, ay = y - fy0;
-        int x0 = Clamp((int)fx0, Width), x1 = Clamp((int)fx0 + 1, Width);
-        int y0 = Clamp((int)fy0, Height), y1 = Clamp((int)fy0 + 1, Height);
+        var (x0, x1, y0, y1, ax, ay) = Taps(uv);
         var bottom = Vector4.Lerp(Texel(pixels, x0, y0), Texel(pixels, x1, y0), ax);
         var top = Vector4.Lerp(Texel(pixels, x0, y1), Texel(pixels, x1, y1), ax);
         return Vector4.Lerp(bottom, top, ay);
@@ -63,15 +59,49 @@ internal readonly struct BoundTexture
     public float SampleAlpha(Vector2 uv)
     {
         if (_pixels is not { } pixels) return _other?.Sample(_texture!, uv).W ?? 1f;
-        float x = uv.X * Width - 0.5f, y = uv.Y * Height - 0.5f;
-        float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);
-        float ax = x - fx0, ay = y - fy0;
-        int x0 = Clamp((int)fx0, Width), x1 = Clamp((int)fx0 + 1, Width);
-        int y0 = Clamp((int)fy0, Height), y1 = Clamp((int)fy0 + 1, Height);
+        var (x0, x1, y0, y1, ax, ay) = Taps(uv);
         // The two rows' blends side by side in two lanes: each lane does what Sample's alpha lane does.
         var rows = Vector4.Lerp(new Vector4(Alpha(pixels, x0, y0), Alpha(pixels, x0, y1), 0, 0),
             new Vector4(Alpha(pixels, x1, y0), Alpha(pixels, x1, y1), 0, 0), ax);
         return Vector4.Lerp(new Vector4(rows.X), new Vector4(rows.Y), ay).X;
+    }
+
+    /// <summary>The texel whose block of four <see cref="Sample"/> reads at <paramref name="uv"/>: its lower-left one.</summary>
+    public (int X, int Y) FirstTap(Vector2 uv)
+    {
+        var (x0, _, y0, _, _, _) = Taps(uv);
+        return (x0, y0);
+    }
+
+    /// <summary>
+    /// For each texel, the largest alpha of the block of four that <see cref="Sample"/> reads from it as its
+    /// lower-left one (clamped at the edges), into <paramref name="table"/>; a missing texture is opaque.
+    /// </summary>
+    public void FillTapMaxima(Span<byte> table)
+    {
+        if (_pixels is not { } pixels)
+        {
+            table.Fill(255);
+            return;
+        }
+        for (var y = 0; y < Height; y++)
+        {
+            var y1 = Clamp(y + 1, Height);
+            for (var x = 0; x < Width; x++)
+            {
+                var x1 = Clamp(x + 1, Width);
+                table[y * Width + x] = Math.Max(Math.Max(AlphaByte(pixels, x, y), AlphaByte(pixels, x1, y)),
+                    Math.Max(AlphaByte(pixels, x, y1), AlphaByte(pixels, x1, y1)));
+            }
+        }
+    }
+
+    // Texel centres at half texels: the two columns and rows around the point, clamped, and its place between them.
+    private (int X0, int X1, int Y0, int Y1, float Ax, float Ay) Taps(Vector2 uv)
+    {
+        float x = uv.X * Width - 0.5f, y = uv.Y * Height - 0.5f;
+        float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);
+        return (Clamp((int)fx0, Width), Clamp((int)fx0 + 1, Width), Clamp((int)fy0, Height), Clamp((int)fy0 + 1, Height), x - fx0, y - fy0);
     }
 
     /// <summary>The colour of one texel, x and y from the bottom-left, clamped to the edge.</summary>
@@ -83,7 +113,9 @@ internal readonly struct BoundTexture
 
     private static int Clamp(int v, int size) => v < 0 ? 0 : v >= size ? size - 1 : v;
 
-    private float Alpha(byte[] p, int x, int y) => p[(y * Width + x) * 4 + 3] * (1f / 255f);
+    private float Alpha(byte[] p, int x, int y) => AlphaByte(p, x, y) * (1f / 255f);
+
+    private byte AlphaByte(byte[] p, int x, int y) => p[(y * Width + x) * 4 + 3];
 
     private Vector4 Texel(byte[] p, int x, int y) => Rgba8.Unpack(p, (y * Width + x) * 4);
 }

@@ -10,14 +10,36 @@ internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
 
     public void Rasterize(in TriangleBatch batch, Material material, ITextureSampler sampler) => batch.Run(Bind(material, sampler));
 
-    private static Fragment Bind(Material material, ITextureSampler sampler) => new(BoundTexture.Of(sampler, material.MainTexture!));
+    // Above any product of a sampled alpha and a vertex alpha by more than their few roundings can add.
+    private const float RoundingAllowance = 1.000001f;
 
-    private readonly struct Fragment(BoundTexture brush) : IFragmentProgram
+    [ThreadStatic]
+    private static byte[]? t_tapMaxima;
+
+    private static Fragment Bind(Material material, ITextureSampler sampler)
+    {
+        var brush = BoundTexture.Of(sampler, material.MainTexture!);
+        var size = Math.Max(1, brush.Width * brush.Height);
+        if (t_tapMaxima is null || t_tapMaxima.Length < size) t_tapMaxima = new byte[size];
+        brush.FillTapMaxima(t_tapMaxima.AsSpan(0, size));
+        return new Fragment(brush, t_tapMaxima);
+    }
+
+    // The brush's value is a blend of four texels' alphas, so it never exceeds the largest of them: a
+    // pixel already at least that high in every channel cannot be raised and is not sampled at all.
+    private readonly struct Fragment(BoundTexture brush, byte[] tapMaxima) : IFragmentProgram
     {
         public static bool IsGrey => true;
 
         public Vector4 Shade(Vector2 uv, Vector4 vertexColor) => new(ShadeGrey(uv, vertexColor.W));
 
         public float ShadeGrey(Vector2 uv, float vertexAlpha) => brush.SampleAlpha(uv) * vertexAlpha;
+
+        public byte GreyBound(Vector2 uv, float vertexAlpha)
+        {
+            if (brush.Pixels is null || !float.IsFinite(uv.X + uv.Y + vertexAlpha)) return byte.MaxValue;
+            var (x, y) = brush.FirstTap(uv);
+            return Rgba8.ToByte(tapMaxima[y * brush.Width + x] * (1f / 255f) * vertexAlpha * RoundingAllowance);
+        }
     }
 }

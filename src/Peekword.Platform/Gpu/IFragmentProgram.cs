@@ -16,4 +16,7 @@ internal interface IFragmentProgram
 
     /// <summary>For a grey stage: the value <see cref="Shade"/> writes into every channel, bit for bit.</summary>
     float ShadeGrey(Vector2 uv, float vertexAlpha) => Shade(uv, new Vector4(1, 1, 1, vertexAlpha)).W;
+
+    /// <summary>For a grey stage: a byte that the rounded <see cref="ShadeGrey"/> cannot exceed there (255 when nothing narrower is known).</summary>
+    byte GreyBound(Vector2 uv, float vertexAlpha) => byte.MaxValue;
 }
