@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Peekword.Platform.Gpu;
 
-/// <summary>The CPU twin of <see cref="StandardShaders.RedBlockMean"/>: every block's mean is worked out once per draw (see <see cref="RedBlockMeans"/>).</summary>
+/// <summary>The CPU twin of <see cref="StandardShaders.RedBlockMean"/>: every block's mean is looked up in <see cref="RedBlockMeans"/>.</summary>
 internal sealed class RedBlockMeanShader : ISoftwareShader, IRasterizedShader
 {
     private static readonly Vector4 NoTexture = new(1, 1, 0, 1);
@@ -10,15 +10,7 @@ internal sealed class RedBlockMeanShader : ISoftwareShader, IRasterizedShader
     public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler)
     {
         if (material.MainTexture is null) return NoTexture;
-        var means = RedBlockMeans.Of(material, sampler);
-        try
-        {
-            return means.At(uv);
-        }
-        finally
-        {
-            means.Return();
-        }
+        return RedBlockMeans.Of(material, sampler).At(uv);
     }
 
     public void Rasterize(in TriangleBatch batch, Material material, ITextureSampler sampler)
@@ -28,15 +20,7 @@ internal sealed class RedBlockMeanShader : ISoftwareShader, IRasterizedShader
             batch.Run(new Constant(NoTexture));
             return;
         }
-        var means = RedBlockMeans.Of(material, sampler);
-        try
-        {
-            batch.Run(new Fragment(means));
-        }
-        finally
-        {
-            means.Return();
-        }
+        batch.Run(new Fragment(RedBlockMeans.Of(material, sampler)));
     }
 
     private readonly struct Fragment(RedBlockMeans means) : IFragmentProgram
