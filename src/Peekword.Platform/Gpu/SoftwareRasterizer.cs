@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 
 namespace Peekword.Platform.Gpu;
@@ -14,37 +13,41 @@ internal static class SoftwareRasterizer
     private const double Snap = 256.0;
     private const int ChunkPixels = 64;
 
+    [ThreadStatic]
+    private static ScreenVertex[]? t_screen;
+
+    [ThreadStatic]
+    private static bool[]? t_valid;
+
     public static void Draw(CpuTexture target, Mesh mesh, Matrix4x4 mvp, Material material, ITextureSampler sampler)
     {
         var positions = mesh.VertexSpan;
         var uvs = mesh.UVSpan;
         var colors = mesh.ColorSpan;
-        var screen = ArrayPool<ScreenVertex>.Shared.Rent(positions.Length);
-        var valid = ArrayPool<bool>.Shared.Rent(positions.Length);
-        try
+        // Kept per thread and grown to the largest mesh: a shared pool's trimming after every full collection
+        // costs more than the few kilobytes are worth.
+        if (t_screen is null || t_screen.Length < positions.Length)
         {
-            for (var i = 0; i < positions.Length; i++)
-            {
-                var clip = Vector4.Transform(new Vector4(positions[i], 1f), mvp);
-                valid[i] = !(clip.W <= 0);
-                if (!valid[i]) continue;
-                var invW = 1f / clip.W;
-                var x = (clip.X * invW * 0.5 + 0.5) * target.Width;
-                var y = (clip.Y * invW * 0.5 + 0.5) * target.Height;
-                var c = colors.Length > 0 ? colors[i] : Color.White;
-                screen[i] = new ScreenVertex(Math.Round(x * Snap) / Snap, Math.Round(y * Snap) / Snap, invW,
-                    uvs.Length > 0 ? uvs[i] : Vector2.Zero, new Vector4(c.R, c.G, c.B, c.A));
-            }
-            var batch = new TriangleBatch(target, screen.AsSpan(0, positions.Length), valid.AsSpan(0, positions.Length), mesh.TriangleSpan,
-                material.Shader.Blend);
-            if (material.Shader.Software is IRasterizedShader rasterized) rasterized.Rasterize(batch, material, sampler);
-            else batch.Run(new ShaderFragment(material.Shader.Software, material, sampler));
+            t_screen = new ScreenVertex[positions.Length];
+            t_valid = new bool[positions.Length];
         }
-        finally
+        var (screen, valid) = (t_screen, t_valid!);
+        for (var i = 0; i < positions.Length; i++)
         {
-            ArrayPool<ScreenVertex>.Shared.Return(screen);
-            ArrayPool<bool>.Shared.Return(valid);
+            var clip = Vector4.Transform(new Vector4(positions[i], 1f), mvp);
+            valid[i] = !(clip.W <= 0);
+            if (!valid[i]) continue;
+            var invW = 1f / clip.W;
+            var x = (clip.X * invW * 0.5 + 0.5) * target.Width;
+            var y = (clip.Y * invW * 0.5 + 0.5) * target.Height;
+            var c = colors.Length > 0 ? colors[i] : Color.White;
+            screen[i] = new ScreenVertex(Math.Round(x * Snap) / Snap, Math.Round(y * Snap) / Snap, invW,
+                uvs.Length > 0 ? uvs[i] : Vector2.Zero, new Vector4(c.R, c.G, c.B, c.A));
         }
+        var batch = new TriangleBatch(target, screen.AsSpan(0, positions.Length), valid.AsSpan(0, positions.Length), mesh.TriangleSpan,
+            material.Shader.Blend);
+        if (material.Shader.Software is IRasterizedShader rasterized) rasterized.Rasterize(batch, material, sampler);
+        else batch.Run(new ShaderFragment(material.Shader.Software, material, sampler));
     }
 
     // The edge functions are formed per row and per pixel from the same operands as Edge(), so every
