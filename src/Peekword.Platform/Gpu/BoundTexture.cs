@@ -56,21 +56,17 @@ internal readonly struct BoundTexture
     }
 
     /// <summary>The alpha of <see cref="Sample"/>, bit for bit, from the four alphas alone.</summary>
-    public float SampleAlpha(Vector2 uv)
+    public float SampleAlpha(Vector2 uv) => _pixels is null ? _other?.Sample(_texture!, uv).W ?? 1f : AlphaAt(Taps(uv));
+
+    /// <summary>The alpha of <see cref="Sample"/> at taps from <see cref="Taps"/>; only for a texture of the software device.</summary>
+    public float AlphaAt((int X0, int X1, int Y0, int Y1, float Ax, float Ay) taps)
     {
-        if (_pixels is not { } pixels) return _other?.Sample(_texture!, uv).W ?? 1f;
-        var (x0, x1, y0, y1, ax, ay) = Taps(uv);
+        var pixels = _pixels!;
+        var (x0, x1, y0, y1, ax, ay) = taps;
         // The two rows' blends side by side in two lanes: each lane does what Sample's alpha lane does.
         var rows = Vector4.Lerp(new Vector4(Alpha(pixels, x0, y0), Alpha(pixels, x0, y1), 0, 0),
             new Vector4(Alpha(pixels, x1, y0), Alpha(pixels, x1, y1), 0, 0), ax);
         return Vector4.Lerp(new Vector4(rows.X), new Vector4(rows.Y), ay).X;
-    }
-
-    /// <summary>The texel whose block of four <see cref="Sample"/> reads at <paramref name="uv"/>: its lower-left one.</summary>
-    public (int X, int Y) FirstTap(Vector2 uv)
-    {
-        var (x0, _, y0, _, _, _) = Taps(uv);
-        return (x0, y0);
     }
 
     /// <summary>
@@ -96,8 +92,8 @@ internal readonly struct BoundTexture
         }
     }
 
-    // Texel centres at half texels: the two columns and rows around the point, clamped, and its place between them.
-    private (int X0, int X1, int Y0, int Y1, float Ax, float Ay) Taps(Vector2 uv)
+    /// <summary>What <see cref="Sample"/> reads at <paramref name="uv"/>: the two columns and rows around it (texel centres at half texels), clamped, and its place between them.</summary>
+    public (int X0, int X1, int Y0, int Y1, float Ax, float Ay) Taps(Vector2 uv)
     {
         float x = uv.X * Width - 0.5f, y = uv.Y * Height - 0.5f;
         float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);

@@ -35,11 +35,17 @@ internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
 
         public float ShadeGrey(Vector2 uv, float vertexAlpha) => brush.SampleAlpha(uv) * vertexAlpha;
 
-        public byte GreyBound(Vector2 uv, float vertexAlpha)
+        public bool ShadeGreyAbove(Vector2 uv, float vertexAlpha, byte lowest, out float value)
         {
-            if (brush.Pixels is null || !float.IsFinite(uv.X + uv.Y + vertexAlpha)) return byte.MaxValue;
-            var (x, y) = brush.FirstTap(uv);
-            return Rgba8.ToByte(tapMaxima[y * brush.Width + x] * (1f / 255f) * vertexAlpha * RoundingAllowance);
+            if (brush.Pixels is null || !float.IsFinite(uv.X + uv.Y + vertexAlpha))
+            {
+                value = ShadeGrey(uv, vertexAlpha);
+                return true;
+            }
+            var taps = brush.Taps(uv);
+            var most = Rgba8.ToByte(tapMaxima[taps.Y0 * brush.Width + taps.X0] * (1f / 255f) * vertexAlpha * RoundingAllowance);
+            value = most <= lowest ? 0f : brush.AlphaAt(taps) * vertexAlpha;
+            return most > lowest;
         }
     }
 }

@@ -17,6 +17,13 @@ internal interface IFragmentProgram
     /// <summary>For a grey stage: the value <see cref="Shade"/> writes into every channel, bit for bit.</summary>
     float ShadeGrey(Vector2 uv, float vertexAlpha) => Shade(uv, new Vector4(1, 1, 1, vertexAlpha)).W;
 
-    /// <summary>For a grey stage: a byte that the rounded <see cref="ShadeGrey"/> cannot exceed there (255 when nothing narrower is known).</summary>
-    byte GreyBound(Vector2 uv, float vertexAlpha) => byte.MaxValue;
+    /// <summary>
+    /// For a grey stage: false when <see cref="ShadeGrey"/> rounded to a byte cannot exceed <paramref name="lowest"/> there,
+    /// else true with its value.
+    /// </summary>
+    bool ShadeGreyAbove(Vector2 uv, float vertexAlpha, byte lowest, out float value)
+    {
+        value = ShadeGrey(uv, vertexAlpha);
+        return true;
+    }
 }

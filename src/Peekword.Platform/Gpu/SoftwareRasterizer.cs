@@ -118,8 +118,7 @@ internal static class SoftwareRasterizer
             var uv = a.UV * la + b.UV * lb + c.UV * lc;
             var alpha = a.Color.W * la + b.Color.W * lb + c.Color.W * lc;
             var lowest = Math.Min(Math.Min(pixels[at], pixels[at + 1]), Math.Min(pixels[at + 2], pixels[at + 3]));
-            if (fragment.GreyBound(uv, alpha) <= lowest) continue;
-            var value = fragment.ShadeGrey(uv, alpha);
+            if (!fragment.ShadeGreyAbove(uv, alpha, lowest, out var value)) continue;
             if (float.IsNaN(value))
             {
                 var color = a.Color * la + b.Color * lb + c.Color * lc;
