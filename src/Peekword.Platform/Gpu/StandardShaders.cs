@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Peekword.Platform.Gpu;
 
@@ -251,14 +252,21 @@ public static class StandardShaders
             if (b.Load(CounterImageName, x, y).X >= MarkedThreshold) b.InterlockedAdd(CounterBufferName, 0, 1);
         }, CountMarkedInGroup));
 
-    // The counting kernel for a whole 8 × 8 group: its marked pixels added to the counter in one step.
+    // The counting kernel for a whole 8 × 8 group: its marked pixels added to the counter in one step. It
+    // runs once per level over the whole mask, too seldom for tiered compilation to reach its loop in time.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void CountMarkedInGroup((int X, int Y, int Z) group, ComputeBindings bindings)
     {
         var image = bindings.Bound(CounterImageName);
+        var pixels = image.Pixels;
+        int width = image.Width, x1 = Math.Min(group.X * 8 + 8, width), y1 = Math.Min(group.Y * 8 + 8, image.Height);
         var marked = 0u;
-        for (var y = group.Y * 8; y < group.Y * 8 + 8; y++)
-            for (var x = group.X * 8; x < group.X * 8 + 8; x++)
-                if ((uint)x < (uint)image.Width && (uint)y < (uint)image.Height && image.Fetch(x, y).X >= MarkedThreshold) marked++;
+        for (var y = group.Y * 8; y < y1; y++)
+            for (var x = group.X * 8; x < x1; x++)
+            {
+                var red = pixels is null ? image.Fetch(x, y).X : pixels[(y * width + x) * 4] * (1f / 255f);
+                if (red >= MarkedThreshold) marked++;
+            }
         if (marked > 0) bindings.InterlockedAdd(CounterBufferName, 0, marked);
     }
 }
