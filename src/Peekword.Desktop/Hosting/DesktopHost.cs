@@ -35,6 +35,7 @@ public static class DesktopHost
     /// <summary>Runs the host with command-line <paramref name="args"/>; returns the process exit code.</summary>
     public static int Run(string[] args, ISceneBuilder scene)
     {
+        StartupTimeline.Mark("host entered");
         HostOptions options;
         try
         {
@@ -79,6 +80,7 @@ public static class DesktopHost
         Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), errors);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
         Preferences.Store = store;
+        StartupTimeline.Mark("logs and store open");
         var content = ContentFolder.Locate();
         Assets.Loader = new FileAssetLoader(content);
         var seed = options.Seed ?? replayed?.Seed ?? (options.Lockstep ? Seeds.Fresh() : null);
@@ -91,6 +93,7 @@ public static class DesktopHost
         {
             if (companion is not null) options = options with { Server = companion.BaseAddress.ToString() };
             using var services = GameServiceSetup.Install(options, folders, content, lockstep, seed);
+            StartupTimeline.Mark("services installed");
             using var signals = StopSignals();
             Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
             var session = new HostSession(options, scene, folders, content, lockstep, seed, errors, companion is not null);
@@ -151,6 +154,7 @@ public static class DesktopHost
         var stage = new Stage(new StageOptions { Clock = clock, Pointer = recorder ?? (IPointerSource)pointer, Keyboard = recorder ?? (IKeyboardSource)keyboard });
         if (session.Seed is { } seed) Seeds.Apply(seed, stage);
         session.Scene.Build(new SceneContext(stage, session.Content, session.Folders.Data, session.Folders.Cache, Headless: true));
+        StartupTimeline.Mark("scene built");
         // Nobody can click an ad here: each is watched to its end and closed, so a headless run never stalls behind one.
         AdOverlayHost.Attach(stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
         var pacer = new FramePacer(new StopwatchFrameClock(), 60);
@@ -179,6 +183,7 @@ public static class DesktopHost
             Log.Error("The window could not be opened (is there a display?); try --headless.");
             return 1;
         }
+        StartupTimeline.Mark("window open");
         FontLibrary? fonts = null;
         try
         {
@@ -205,6 +210,7 @@ public static class DesktopHost
             });
             if (session.Seed is { } seed) Seeds.Apply(seed, stage);
             session.Scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
+            StartupTimeline.Mark("scene built");
             AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
             var idle = new IdleDetector();
             var startup = new StartupWatch(session.Scene);
@@ -224,6 +230,7 @@ public static class DesktopHost
                 {
                     slow = !slow;
                     Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
+                    Log.Debug(slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second" : "Drawing at 60 frames a second again");
                 }
             }
             return Ready(options, startup);
