@@ -215,6 +215,7 @@ public static class DesktopHost
             var idle = new IdleDetector();
             var startup = new StartupWatch(session.Scene);
             var slow = false;
+            var idlePacer = new FramePacer(new StopwatchFrameClock(), IdleFrameRate);
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
@@ -229,9 +230,11 @@ public static class DesktopHost
                 if (lockstep is null && idle.Observe(stage, clock.Seconds) != slow)
                 {
                     slow = !slow;
-                    Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
+                    // raylib's own wait spins through the end of every frame; at the low rate a plain sleep paces instead.
+                    Raylib.SetTargetFPS(slow ? 0 : 60);
                     Log.Debug(slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second" : "Drawing at 60 frames a second again");
                 }
+                if (slow) idlePacer.Wait();
             }
             return Ready(options, startup);
         }
