@@ -36,17 +36,19 @@ internal static class IdleCommand
         try
         {
             MakeReturningPlayer(Path.Combine(data.FullName, "preferences.db"));
-            var bare = new List<double>();
-            var idle = new List<double>();
+            var bare = new List<(double All, double OutsideRasterizer)>();
+            var idle = new List<(double All, double OutsideRasterizer)>();
             for (var round = 0; round < rounds; round++)
             {
                 bare.Add(Measure(BareWindowStart(), seconds));
                 idle.Add(Measure(new GameCommand(game).StartInfo(["--data-dir", data.FullName]), seconds));
             }
             Console.WriteLine($"idle CPU (user + system) over {seconds} s, median of {rounds} round(s), % of one core");
-            Console.WriteLine($"{"bare raylib window, 60 FPS",-40} {Median.Of(bare),6:0.00} %");
-            Console.WriteLine($"{"game window, nothing moving",-40} {Median.Of(idle),6:0.00} %");
-            Console.WriteLine($"{"game / bare",-40} {Median.Of(idle) / Median.Of(bare),6:0.00}");
+            Console.WriteLine($"{"",-32} {"whole process",14} {"outside llvmpipe threads",26}");
+            Row("bare raylib window, 60 FPS", bare);
+            Row("game window, nothing moving", idle);
+            Console.WriteLine($"{"game / bare",-32} {Median.Of([.. idle.Select(r => r.All)]) / Median.Of([.. bare.Select(r => r.All)]),12:0.00}" +
+                              $"   {Median.Of([.. idle.Select(r => r.OutsideRasterizer)]) / Median.Of([.. bare.Select(r => r.OutsideRasterizer)]),24:0.00}");
             return 0;
         }
         finally
@@ -76,8 +78,11 @@ internal static class IdleCommand
         return info;
     }
 
-    // The share of one core the process used over the window of time, after it has settled.
-    private static double Measure(ProcessStartInfo start, int seconds)
+    private static void Row(string what, List<(double All, double OutsideRasterizer)> rounds) =>
+        Console.WriteLine($"{what,-32} {Median.Of([.. rounds.Select(r => r.All)]),12:0.00} % {Median.Of([.. rounds.Select(r => r.OutsideRasterizer)]),24:0.00} %");
+
+    // The share of one core the process used over the window of time, after it has settled: all of it, and outside the software rasterizer.
+    private static (double All, double OutsideRasterizer) Measure(ProcessStartInfo start, int seconds)
     {
         start.RedirectStandardOutput = start.RedirectStandardError = false;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
@@ -88,8 +93,9 @@ internal static class IdleCommand
             var before = ProcessCpu.Seconds(process.Id);
             var clock = Stopwatch.StartNew();
             Thread.Sleep(TimeSpan.FromSeconds(seconds));
-            var used = ProcessCpu.Seconds(process.Id) - before;
-            return used / clock.Elapsed.TotalSeconds * 100;
+            var after = ProcessCpu.Seconds(process.Id);
+            var elapsed = clock.Elapsed.TotalSeconds;
+            return ((after.All - before.All) / elapsed * 100, (after.OutsideRasterizer - before.OutsideRasterizer) / elapsed * 100);
         }
         finally
         {
