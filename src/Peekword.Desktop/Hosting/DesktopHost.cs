@@ -92,8 +92,8 @@ public static class DesktopHost
         try
         {
             if (companion is not null) options = options with { Server = companion.BaseAddress.ToString() };
-            using var services = GameServiceSetup.Install(options, folders, content, lockstep, seed);
-            StartupTimeline.Mark("services installed");
+            // A plain window installs its services itself, while it opens.
+            using var services = options is { Autoplay: null, Replay: null, Headless: false } ? null : InstallServices(options, folders, content, lockstep, seed);
             using var signals = StopSignals();
             Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
             var session = new HostSession(options, scene, folders, content, lockstep, seed, errors, companion is not null);
@@ -177,6 +177,8 @@ public static class DesktopHost
         // A recorded session keeps its window size: the pointer positions it writes mean nothing at another.
         if (options.Record is null) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? WindowSizeMemory.Load(Preferences.Store) ?? (DefaultWidth, DefaultHeight);
+        // Opening the window and installing the services both take a while, and neither needs the other.
+        using var services = new ServicesInstalling(() => InstallServices(options, folders, content, lockstep, session.Seed));
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
         {
@@ -200,6 +202,7 @@ public static class DesktopHost
             using var recorder = options.Record is { } record
                 ? Recording.Start(record, session.Header(WindowSize()), new RaylibPointerSource(), new RaylibKeyboardSource())
                 : null;
+            services.Wait();
             var stage = new Stage(new StageOptions
             {
                 Clock = clock,
@@ -245,6 +248,13 @@ public static class DesktopHost
             RaylibAudioDevice.Close();
             Raylib.CloseWindow();
         }
+    }
+
+    private static IDisposable InstallServices(HostOptions options, DataFolders folders, string content, Lockstep? lockstep, int? seed)
+    {
+        var services = GameServiceSetup.Install(options, folders, content, lockstep, seed);
+        StartupTimeline.Mark("services installed");
+        return services;
     }
 
     // A run that was to end when the game became playable fails when it never did.
