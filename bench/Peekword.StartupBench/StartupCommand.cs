@@ -28,7 +28,7 @@ internal static class StartupCommand
         }
 
         Console.WriteLine($"start-up, median of {runs} runs after one warm-up, {(fresh ? "a new player each run" : "a returning start")}; ms");
-        Console.WriteLine($"{"build",-44} {"mode",-8} {"set up (game)",-26} {"taking input (game)",-26} {"to ready line (outside)",-26} whole run");
+        Console.WriteLine($"{"build",-56} {"mode",-8} {"set up (game)",-26} {"taking input (game)",-26} {"to ready line (outside)",-26} whole run");
         foreach (var game in games)
             foreach (var headless in modes)
                 Report(new GameCommand(game), headless, runs, fresh);
@@ -44,7 +44,7 @@ internal static class StartupCommand
             var results = new List<StartupRun>();
             for (var i = 0; i < runs; i++)
                 results.Add(StartupRun.Measure(game, Path.Combine(data.FullName, fresh ? $"run-{i}" : "warm-up"), headless));
-            Console.WriteLine($"{Shorten(game.Text),-44} {(headless ? "headless" : "window"),-8} " +
+            Console.WriteLine($"{Shorten(game.Text),-56} {(headless ? "headless" : "window"),-8} " +
                               $"{Median.Spread([.. results.Select(r => r.SetUp)]),-26} " +
                               $"{Median.Spread([.. results.Select(r => r.TakingInput)]),-26} " +
                               $"{Median.Spread([.. results.Select(r => r.ToReadyLine)]),-26} " +
@@ -56,5 +56,5 @@ internal static class StartupCommand
         }
     }
 
-    private static string Shorten(string text) => text.Length <= 44 ? text : "…" + text[^43..];
+    private static string Shorten(string text) => text.Length <= 56 ? text : "…" + text[^55..];
 }
