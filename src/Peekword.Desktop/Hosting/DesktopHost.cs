@@ -54,12 +54,12 @@ public static class DesktopHost
         if (options.Screenshots is { } screenshots) return ScreenshotCommand.Run(screenshots);
 
         SessionHeader? replayed = null;
-        IReadOnlyList<string> replayEvents = [];
+        InputReplay? replayInput = null;
         if (options.Replay is { } replayPath)
         {
             try
             {
-                (replayed, replayEvents) = Recording.Read(replayPath);
+                (replayed, replayInput) = Recording.Read(replayPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -74,7 +74,7 @@ public static class DesktopHost
             ? new TemporaryFolder("peekword-session")
             : null;
         var folders = DataFolders.Resolve(scratchData?.Path ?? options.DataDir, Environment.GetEnvironmentVariable);
-        var errors = new ErrorCountSink();
+        var errors = new ErrorCountSink(options.Offline ? ErrorCountSink.ExpectedOffline : new HashSet<string>());
         using var fileLog = new FileLogSink(folders.Data);
         Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), errors);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
@@ -99,7 +99,7 @@ public static class DesktopHost
                 return options switch
                 {
                     { Autoplay: { } levels } => AutoplayRun.Run(session, levels),
-                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayEvents),
+                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayInput!),
                     { Headless: true } => RunHeadless(session),
                     _ => RunWindowed(session),
                 };

@@ -70,7 +70,7 @@ public sealed partial class AutoplayBot
         {
             WatchResult();
             WatchHint();
-            if (Tally.Solved >= _levels && _screen.LevelReady) yield break;
+            if (Tally.Solved >= _levels && (_screen.LevelReady || KeptAtLastResult)) yield break;
             if (Now - _lastProgress > StuckAfterSeconds)
             {
                 GiveUp($"no level solved for {StuckAfterSeconds:0} s; on the screen: {_screen.Describe()}");
