@@ -94,6 +94,13 @@ public abstract class EndToEndTest : GameTestContext
         }
     }
 
+    /// <summary>Closes the daily reward's calendar when the start-up shows it.</summary>
+    protected void CloseTheDailyReward()
+    {
+        WaitUntil(() => Screen.TopOverlayName is not null || Screen.LevelReady, "the first screen");
+        if (Screen.TopOverlayName == "DailyRewardPanel") TapIn("DailyRewardPanel", "Card/ButtonClose");
+    }
+
     protected void WaitForLevel() => WaitUntil(() => Screen.LevelReady, "a playable level");
 
     /// <summary>Rubs a stroke across the picture through fractions (0..1, y down) of the scratch area.</summary>
@@ -108,10 +115,9 @@ public abstract class EndToEndTest : GameTestContext
     protected void Spell()
     {
         var answer = Screen.Answer;
-        for (var i = 0; i < answer.Length; i++)
+        while (Screen.Answer == answer && Screen.Boxes.Count == answer.Length && Screen.Boxes.Any(b => b.IsEmpty))
         {
-            if (!Screen.Boxes[i].IsEmpty) continue;
-            var letter = answer[i].ToString();
+            var letter = answer[Enumerable.Range(0, answer.Length).First(i => Screen.Boxes[i].IsEmpty)].ToString();
             Tap(Screen.Tiles.First(t => t.IsShown && t.Letter == letter && Screen.CanTap(t.Owner)).Owner);
         }
     }

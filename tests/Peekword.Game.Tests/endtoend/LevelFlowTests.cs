@@ -65,10 +65,4 @@ public sealed class LevelFlowTests : EndToEndTest
 
     private Tutorial? Tutorial() =>
         Game.MainCanvas.Owner.Children.Select(c => c.GetComponent<Tutorial>()).FirstOrDefault(t => t is { IsDestroyed: false } && t.Owner.ActiveInHierarchy);
-
-    private void CloseTheDailyReward()
-    {
-        WaitUntil(() => Screen.TopOverlayName is not null || Screen.LevelReady, "the start-up's first screen");
-        if (Screen.TopOverlayName == "DailyRewardPanel") TapIn("DailyRewardPanel", "Card/ButtonClose");
-    }
 }
