@@ -85,6 +85,7 @@ public static class DesktopHost
         if (replayed is not null && options.Seed is { } given && given != replayed.Seed)
             Log.Warning($"The recording was made with seed {replayed.Seed}; replaying with {given} will not repeat it.");
         var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? DateTime.UtcNow) : null;
+        if (lockstep is not null) Assets.Loader = new LockstepAssetLoader(Assets.Loader);
         // A bot plays against a companion service of its own, so that nothing outside decides how its session goes.
         var companion = StartsCompanion(options, replayed) ? CompanionServer.Start(Path.Combine(folders.Data, "companion"), lockstep!.WallClock) : null;
         try

@@ -67,8 +67,8 @@ public sealed partial class AutoplayBot
         return Concat(TapIn(InCard("ButtonNoThanks"), () => visit.Declines++), Pause(0.5, 1.0));
     }
 
-    // The last level's result stays after several declines: the game will not move on (no network), and the run has all it came for.
-    private bool KeptAtLastResult => Tally.Solved >= _levels && _result is { Declines: >= DeclinesBeforeGivingWay };
+    // A result that stays after several declines: the game will not move on (it needs a network for the next question).
+    private bool KeptAtResult => _result is { Declines: >= DeclinesBeforeGivingWay };
 
     private const int DeclinesBeforeGivingWay = 3;
 

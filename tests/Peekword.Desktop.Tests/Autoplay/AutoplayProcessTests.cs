@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.RegularExpressions;
@@ -38,21 +39,23 @@ public sealed partial class AutoplayProcessTests : IDisposable
         Assert.Matches($@"^replay: \d+ frames, {Regex.Escape(ended.Groups[1].Value)}, errors 0$", Assert.Single(replay.Lines));
     }
 
+    // Without a network the game keeps a result open, so an offline run ends at its first result.
     [Theory]
-    [InlineData("offline", 0)]
-    [InlineData("unreachable", 1)]
-    public void WithoutItsServer_TheBotStillSolves_ButOnlyAnOfflineRunExpectsTheMissedConfiguration(string network, int exit)
+    [InlineData("offline", 1, 0, null)]
+    [InlineData("offline", 2, 1, "the result stays open")]
+    [InlineData("unreachable", 1, 1, "errors were logged")]
+    public void WithoutItsServer_TheBotSolvesALevel_AndOnlyAnOfflineRunExpectsTheMissedConfiguration(string network, int levels, int exit, string? why)
     {
         string[] where = network == "offline" ? ["--offline"] : ["--server", $"http://127.0.0.1:{ClosedPort()}/"];
 
-        var run = HostRun.Start(["--headless", "--autoplay", "1", "--seed", "2", "--data-dir", _root, .. where]);
+        var run = HostRun.Start(["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--seed", "2", "--data-dir", _root, .. where]);
 
         Assert.True(run.Exit == exit, run.ToString());
         var line = Assert.Single(run.Lines);
         Assert.StartsWith("autoplay: solved 1 levels,", line);
-        var errors = int.Parse(BotLine().Match(line).Groups["errors"].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var errors = int.Parse(BotLine().Match(line).Groups["errors"].Value, CultureInfo.InvariantCulture);
         Assert.Equal(exit == 0, errors == 0);
-        if (exit != 0) Assert.Contains("errors were logged", run.Errors);
+        if (why is not null) Assert.Contains(why, run.Errors);
         // Either way the error log keeps the game's own note.
         Assert.Contains("RemoteConfigNotFetched", File.ReadAllText(Path.Combine(_root, "error.log")));
     }
