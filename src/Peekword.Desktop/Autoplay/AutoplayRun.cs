@@ -51,6 +51,7 @@ internal static class AutoplayRun
         AdOverlayHost.Attach(stage, pointer, _ => false);
         var watch = Stopwatch.StartNew();
         var blockStart = TimeSpan.Zero;
+        var blockCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         bot.LevelSolved += solved =>
         {
             if (solved % ProgressEvery != 0) return;
@@ -58,8 +59,12 @@ internal static class AutoplayRun
             var heap = GC.GetTotalMemory(forceFullCollection: true);
             var block = watch.Elapsed - blockStart;
             blockStart = watch.Elapsed;
+            // The processor time of the block does not grow when other programs share the machine.
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var blockCpu = cpu - blockCpuStart;
+            blockCpuStart = cpu;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"autoplay: {solved} levels in {watch.Elapsed.TotalSeconds:0.0} s (the last {ProgressEvery} in {block.TotalSeconds:0.0} s), frame {stage.Time.FrameCount}, heap {heap / 1e6:0.00} MB"));
+                $"autoplay: {solved} levels in {watch.Elapsed.TotalSeconds:0.0} s (the last {ProgressEvery} in {block.TotalSeconds:0.0} s, cpu {blockCpu.TotalSeconds:0.0} s), frame {stage.Time.FrameCount}, heap {heap / 1e6:0.00} MB"));
         };
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: {levels} levels, seed {seed}"));
         while (!bot.Finished && !DesktopHost.StopRequested)
