@@ -55,12 +55,12 @@ public static class DesktopHost
         if (options.Screenshots is { } screenshots) return ScreenshotCommand.Run(screenshots);
 
         SessionHeader? replayed = null;
-        IReadOnlyList<string> replayEvents = [];
+        InputReplay? replayInput = null;
         if (options.Replay is { } replayPath)
         {
             try
             {
-                (replayed, replayEvents) = Recording.Read(replayPath);
+                (replayed, replayInput) = Recording.Read(replayPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -75,7 +75,7 @@ public static class DesktopHost
             ? new TemporaryFolder("peekword-session")
             : null;
         var folders = DataFolders.Resolve(scratchData?.Path ?? options.DataDir, Environment.GetEnvironmentVariable);
-        var errors = new ErrorCountSink();
+        var errors = new ErrorCountSink(options.Offline ? ErrorCountSink.ExpectedOffline : new HashSet<string>());
         using var fileLog = new FileLogSink(folders.Data);
         Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), errors);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
@@ -87,6 +87,7 @@ public static class DesktopHost
         if (replayed is not null && options.Seed is { } given && given != replayed.Seed)
             Log.Warning($"The recording was made with seed {replayed.Seed}; replaying with {given} will not repeat it.");
         var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? DateTime.UtcNow) : null;
+        if (lockstep is not null) Assets.Loader = new LockstepAssetLoader(Assets.Loader);
         // A bot plays against a companion service of its own, so that nothing outside decides how its session goes.
         var companion = StartsCompanion(options, replayed) ? CompanionServer.Start(Path.Combine(folders.Data, "companion"), lockstep!.WallClock) : null;
         try
@@ -102,7 +103,7 @@ public static class DesktopHost
                 return options switch
                 {
                     { Autoplay: { } levels } => AutoplayRun.Run(session, levels),
-                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayEvents),
+                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayInput!),
                     { Headless: true } => RunHeadless(session),
                     _ => RunWindowed(session),
                 };
