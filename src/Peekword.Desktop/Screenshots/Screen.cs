@@ -4,7 +4,11 @@ namespace Peekword.Desktop.Screenshots;
 public enum Screen
 {
     Game,
+    GameFresh,
+    GameScratched,
+    GameHintsUsed,
     GameLongAnswerWithHint,
+    AchievementLevelUp,
     Tutorial,
     TutorialAnswer,
     TutorialWrongLetter,
@@ -19,8 +23,10 @@ public enum Screen
     ShareNotice,
     GameOver,
     Result,
+    ResultClaimed,
     Stats,
     Leaderboard,
+    LeaderboardRise,
     StatsInvite,
     UpdateNotifier,
     Loading,
