@@ -26,7 +26,8 @@ public static class ScreenStaging
     public static void Open(SceneWorld world, Screen screen)
     {
         var ui = world.GameManager.UIManager;
-        DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText;
+        DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText or Screen.DailyRewardHighContrast
+            or Screen.ResultHighContrast;
         DisplaySettings.LargeText = screen == Screen.SettingsHighContrastLargeText;
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
         if (screen == Screen.GameLongAnswerWithHint) PlayLevelWithTheLongestAnswer(world);
@@ -55,13 +56,13 @@ public static class ScreenStaging
             case Screen.Hint: ui.GetPanel<HintPanel>()!.ShowPanel(); break;
             case Screen.BuyLetterConfirm: ui.GetPanel<InputPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
             case Screen.Settings or Screen.SettingsHighContrastLargeText: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
-            case Screen.DailyReward: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
+            case Screen.DailyReward or Screen.DailyRewardHighContrast: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
             case Screen.RateUs: ui.GetPanel<RateUsPanel>()!.ShowPanel(); break;
             case Screen.RateUsReview or Screen.RateUsSocialPage: RateUs(world, ui.GetPanel<RateUsPanel>()!, screen); break;
             case Screen.StoreReview: StoreReview(world); break;
             case Screen.ShareNotice: ShareNotice(); break;
             case Screen.GameOver: ui.GetPanel<GameOverPanel>()!.ShowPanel(); break;
-            case Screen.Result: Result(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
+            case Screen.Result or Screen.ResultHighContrast: Result(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
             case Screen.ResultClaimed: ResultClaimed(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
             case Screen.Stats: Stats(ui.GetPanel<StatsPanel>()!); break;
             case Screen.Leaderboard: Leaderboard(world, ui.GetPanel<LeaderboardPanel>()!); break;
@@ -73,8 +74,8 @@ public static class ScreenStaging
             case Screen.UpdateNotifier: world.GameManager.TutorialManager.ShowUpdateNotifierPanel(); break;
             case Screen.TutorialAnswer or Screen.TutorialWrongLetter: TutorialAnswer(world, answer, screen == Screen.TutorialWrongLetter); break;
             case Screen.Loading: world.GameManager.LoadingPanel.ShowPanel(); break;
-            case Screen.Toast:
-                MessageHandler.Instance!.ShowLocalizedMessage("General/NotEnoughBalance");
+            case Screen.Toast or Screen.ToastLongest:
+                MessageHandler.Instance!.ShowLocalizedMessage(screen == Screen.Toast ? "General/NotEnoughBalance" : LongestToast());
                 world.Driver.Advance(1.5);
                 break;
             case var _ when IsAd(screen): AdStaging.Open(world, screen); break;
@@ -176,6 +177,11 @@ public static class ScreenStaging
         panel.TextScore.Text = "1284";
         panel.TextSolvedQuestion.Text = "123/500";
     }
+
+    // The message of the toast that runs longest in the current language.
+    private static string LongestToast() =>
+        new[] { "General/NotEnoughBalance", "General/InternetConnection", "General/AdsNotReady", "General/DayError", "General/QuestionNotLoaded" }
+            .MaxBy(phrase => Peekword.Platform.Localization.Localization.Translate(phrase).Length)!;
 
     /// <summary>True for the screens that the host draws above the game: the ads and the game-services client.</summary>
     public static bool IsHostOverlay(Screen screen) => IsAd(screen) || IsClientScreen(screen);
