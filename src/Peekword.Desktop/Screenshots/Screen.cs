@@ -33,6 +33,7 @@ public enum Screen
     Toast,
     ToastLongest,
     GameHighContrast,
+    GameLargeText,
     SettingsHighContrastLargeText,
     DailyRewardHighContrast,
     ResultHighContrast,

@@ -28,7 +28,7 @@ public static class ScreenStaging
         var ui = world.GameManager.UIManager;
         DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText or Screen.DailyRewardHighContrast
             or Screen.ResultHighContrast;
-        DisplaySettings.LargeText = screen == Screen.SettingsHighContrastLargeText;
+        DisplaySettings.LargeText = screen is Screen.SettingsHighContrastLargeText or Screen.GameLargeText;
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
         if (screen == Screen.GameLongAnswerWithHint) PlayLevelWithTheLongestAnswer(world);
         var id = world.GameManager.AnswerManager.CurrentQuestionId;

@@ -92,6 +92,8 @@ public sealed class Widgets(SceneArt art)
             Face = face,
             Alignment = align,
             Wrap = wrap,
+            // Centred lines of even length read better than a full line over a lone word.
+            BalanceLines = wrap,
             Color = color,
             MinFontSize = MathF.Min(fontSize, 20f),
         });
