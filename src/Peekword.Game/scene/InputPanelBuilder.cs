@@ -36,10 +36,6 @@ public static class InputPanelBuilder
         var eliminate = HintSlot(kit, root, "EleminateLetter", GameScreenLayout.HintX[1], "hint_eliminate", "Hint/Eliminate", prices[2], grouped: true);
         var reveal = HintSlot(kit, root, "HundredPercent", GameScreenLayout.HintX[2], "hint_reveal", "Hint/Reveal", prices[1], grouped: true);
         buyLetter.Coins.Root.AddComponent(new HintFive { DontShowAgainMenu = buyLetterConfirmation });
-        root.AddComponent(new Ui.SharedTextSize
-        {
-            Labels = [.. new[] { buyLetter, eliminate, reveal }.SelectMany(h => new[] { h.Coins.Label!, h.Rewarded.Label! })],
-        });
 
         var panel = root.AddComponent(new InputPanel
         {

@@ -25,10 +25,8 @@ public static class MenuPanelBuilder
         var hints = kit.Widgets.IconTile(root, "ButtonHintMenu", ButtonStyle.Secondary, size, Vector2.Zero, "star_coin", "Menu/Hints");
         var settings = kit.Widgets.IconTile(root, "ButtonSettingsMenu", ButtonStyle.Secondary, size, Vector2.Zero, "settings", "Menu/Settings");
         var statistics = kit.Widgets.IconTile(root, "ButtonStatisticsMenu", ButtonStyle.Secondary, size, Vector2.Zero, "statistics", "Menu/Statistics");
-        var rate = kit.Widgets.IconTile(root, RateButtonName, ButtonStyle.Secondary, size, Vector2.Zero, "heart", "Menu/Rate");
-        rate.Root.SetActive(false);
+        kit.Widgets.IconTile(root, RateButtonName, ButtonStyle.Secondary, size, Vector2.Zero, "heart", "Menu/Rate").Root.SetActive(false);
         root.GetComponent<HorizontalLayoutGroup>()!.Rebuild();
-        root.AddComponent(new SharedTextSize { Labels = [hints.Label!, settings.Label!, statistics.Label!, rate.Label!] });
         return root.AddComponent(new MenuPanel
         {
             ButtonHintMenu = hints.Button,
