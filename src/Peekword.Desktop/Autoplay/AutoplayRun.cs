@@ -50,11 +50,21 @@ internal static class AutoplayRun
         stage.FrameEnded += bot.Step;
         AdOverlayHost.Attach(stage, pointer, _ => false);
         var watch = Stopwatch.StartNew();
+        var blockStart = TimeSpan.Zero;
+        var blockCpuStart = Process.GetCurrentProcess().TotalProcessorTime;
         bot.LevelSolved += solved =>
         {
-            if (solved % ProgressEvery == 0)
-                Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"autoplay: {solved} levels in {watch.Elapsed.TotalSeconds:0.0} s, frame {stage.Time.FrameCount}, heap {GC.GetTotalMemory(false) / 1e6:0.0} MB"));
+            if (solved % ProgressEvery != 0) return;
+            // The heap after a full collection: what the session keeps, not what it has yet to collect.
+            var heap = GC.GetTotalMemory(forceFullCollection: true);
+            var block = watch.Elapsed - blockStart;
+            blockStart = watch.Elapsed;
+            // The processor time of the block does not grow when other programs share the machine.
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+            var blockCpu = cpu - blockCpuStart;
+            blockCpuStart = cpu;
+            Log.Info(string.Create(CultureInfo.InvariantCulture,
+                $"autoplay: {solved} levels in {watch.Elapsed.TotalSeconds:0.0} s (the last {ProgressEvery} in {block.TotalSeconds:0.0} s, cpu {blockCpu.TotalSeconds:0.0} s), frame {stage.Time.FrameCount}, heap {heap / 1e6:0.00} MB"));
         };
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"autoplay: {levels} levels, seed {seed}"));
         while (!bot.Finished && !DesktopHost.StopRequested)
@@ -64,7 +74,7 @@ internal static class AutoplayRun
             lockstep.AfterFrame();
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: ended after {watch.Elapsed.TotalSeconds:0.0} s, {stage.Time.FrameCount} frames, {stage.Time.Time:0} s of game time"));
+            $"autoplay: ended after {watch.Elapsed.TotalSeconds:0.0} s, {stage.Time.FrameCount} frames, {stage.Time.Time:0} s of game time, {bot.Tally.PlayAgains} play-agains, {bot.Tally.DailyRewards} daily rewards, at {EndState.Describe()}"));
         var errors = session.Errors.Count;
         Console.WriteLine(bot.Tally.Line(errors));
         var solvedAll = bot.Failure is null && bot.Tally.Solved >= levels;

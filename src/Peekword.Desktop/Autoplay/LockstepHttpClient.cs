@@ -33,7 +33,7 @@ internal sealed class LockstepHttpClient(IHttpClient inner) : IHttpClient
             {
                 result = new HttpResult(0, e.Message, "");
             }
-            main.Post(_ => answer.SetResult(result), null);
+            main.Post(_ => HandOver(answer, result), null);
             lock (_gate)
             {
                 _inFlight--;
@@ -41,6 +41,22 @@ internal sealed class LockstepHttpClient(IHttpClient inner) : IHttpClient
             }
         }, CancellationToken.None);
         return answer.Task;
+    }
+
+    // Outside the main thread's context an await that does not need it (ConfigureAwait(false)) continues right here, in
+    // this frame; inside it, the runtime would send that continuation to the thread pool, to come back at whatever frame.
+    private static void HandOver(TaskCompletionSource<HttpResult> answer, HttpResult result)
+    {
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
+        {
+            answer.SetResult(result);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
+        }
     }
 
     /// <summary>Blocks until no request is waiting for its answer, or <paramref name="limit"/> has passed.</summary>

@@ -15,6 +15,10 @@ internal static class Recording
         return new InputRecorder(pointer, keyboard, writer);
     }
 
-    /// <summary>Reads a recording: its header and its input lines.</summary>
-    public static (SessionHeader Header, IReadOnlyList<string> Events) Read(string path) => SessionHeader.Split(File.ReadAllLines(path));
+    /// <summary>Reads a recording: its header and its input; throws <see cref="FormatException"/> naming the first line that cannot be read.</summary>
+    public static (SessionHeader Header, InputReplay Input) Read(string path)
+    {
+        var (header, events) = SessionHeader.Split(File.ReadAllLines(path));
+        return (header, new InputReplay(events, firstLineNumber: 2));
+    }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Peekword.Desktop.Ads;
 using Peekword.Desktop.Hosting;
-using Peekword.Game.Core;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
@@ -21,10 +20,9 @@ internal static class ReplayRun
     /// <summary>Frames run after the last recorded input, so that what it started can finish.</summary>
     public const int SettleFrames = 120;
 
-    public static int Run(HostSession session, SessionHeader header, IReadOnlyList<string> events)
+    public static int Run(HostSession session, SessionHeader header, InputReplay replay)
     {
         var lockstep = session.Lockstep!;
-        var replay = new InputReplay(events);
         Graphics.Device = new SoftwareGraphicsDevice();
         PlatformAudio.Device = new SilentAudioDevice(() => lockstep.FrameClock.Seconds);
         var stage = new Stage(new StageOptions
@@ -48,7 +46,7 @@ internal static class ReplayRun
         }
         var errors = session.Errors.Count;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"replay: {frame} frames, level {Player.Score}, stars {Player.Star}, coins {Player.Coin}, errors {errors}"));
+            $"replay: {frame} frames, {EndState.Describe()}, errors {errors}"));
         return errors == 0 ? 0 : 1;
     }
 

@@ -10,7 +10,10 @@ namespace Peekword.Desktop.Autoplay;
 internal sealed record SessionHeader
 {
     /// <summary>The format of the recording; present only on the header line.</summary>
-    [JsonPropertyName("session")] public int Format { get; init; } = 1;
+    [JsonPropertyName("session")] public int Format { get; init; } = CurrentFormat;
+
+    /// <summary>The format this version writes and replays.</summary>
+    public const int CurrentFormat = 1;
 
     /// <summary>The seed of every random source.</summary>
     [JsonPropertyName("seed")] public int Seed { get; init; }
@@ -41,6 +44,7 @@ internal sealed record SessionHeader
     {
         var header = lines.Count > 0 ? TryRead(lines[0]) : null;
         if (header is null) throw new FormatException("The recording does not begin with a session line; record one with --record.");
+        if (header.Format != CurrentFormat) throw new FormatException($"The recording is of format {header.Format}; this version replays format {CurrentFormat}.");
         return (header, lines.Skip(1).ToList());
     }
 

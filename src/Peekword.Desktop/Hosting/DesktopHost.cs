@@ -35,6 +35,7 @@ public static class DesktopHost
     /// <summary>Runs the host with command-line <paramref name="args"/>; returns the process exit code.</summary>
     public static int Run(string[] args, ISceneBuilder scene)
     {
+        StartupTimeline.Mark("host entered");
         HostOptions options;
         try
         {
@@ -54,12 +55,12 @@ public static class DesktopHost
         if (options.Screenshots is { } screenshots) return ScreenshotCommand.Run(screenshots);
 
         SessionHeader? replayed = null;
-        IReadOnlyList<string> replayEvents = [];
+        InputReplay? replayInput = null;
         if (options.Replay is { } replayPath)
         {
             try
             {
-                (replayed, replayEvents) = Recording.Read(replayPath);
+                (replayed, replayInput) = Recording.Read(replayPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -74,23 +75,26 @@ public static class DesktopHost
             ? new TemporaryFolder("peekword-session")
             : null;
         var folders = DataFolders.Resolve(scratchData?.Path ?? options.DataDir, Environment.GetEnvironmentVariable);
-        var errors = new ErrorCountSink();
+        var errors = new ErrorCountSink(options.Offline ? ErrorCountSink.ExpectedOffline : new HashSet<string>());
         using var fileLog = new FileLogSink(folders.Data);
         Log.UseSinks(fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), errors);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
         Preferences.Store = store;
+        StartupTimeline.Mark("logs and store open");
         var content = ContentFolder.Locate();
         Assets.Loader = new FileAssetLoader(content);
         var seed = options.Seed ?? replayed?.Seed ?? (options.Lockstep ? Seeds.Fresh() : null);
         if (replayed is not null && options.Seed is { } given && given != replayed.Seed)
             Log.Warning($"The recording was made with seed {replayed.Seed}; replaying with {given} will not repeat it.");
         var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? DateTime.UtcNow) : null;
+        if (lockstep is not null) Assets.Loader = new LockstepAssetLoader(Assets.Loader);
         // A bot plays against a companion service of its own, so that nothing outside decides how its session goes.
         var companion = StartsCompanion(options, replayed) ? CompanionServer.Start(Path.Combine(folders.Data, "companion"), lockstep!.WallClock) : null;
         try
         {
             if (companion is not null) options = options with { Server = companion.BaseAddress.ToString() };
-            using var services = GameServiceSetup.Install(options, folders, content, lockstep, seed);
+            // A plain window installs its services itself, while it opens.
+            using var services = options is { Autoplay: null, Replay: null, Headless: false } ? null : InstallServices(options, folders, content, lockstep, seed);
             using var signals = StopSignals();
             Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
             var session = new HostSession(options, scene, folders, content, lockstep, seed, errors, companion is not null);
@@ -99,7 +103,7 @@ public static class DesktopHost
                 return options switch
                 {
                     { Autoplay: { } levels } => AutoplayRun.Run(session, levels),
-                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayEvents),
+                    { Replay: not null } => ReplayRun.Run(session, replayed!, replayInput!),
                     { Headless: true } => RunHeadless(session),
                     _ => RunWindowed(session),
                 };
@@ -151,6 +155,7 @@ public static class DesktopHost
         var stage = new Stage(new StageOptions { Clock = clock, Pointer = recorder ?? (IPointerSource)pointer, Keyboard = recorder ?? (IKeyboardSource)keyboard });
         if (session.Seed is { } seed) Seeds.Apply(seed, stage);
         session.Scene.Build(new SceneContext(stage, session.Content, session.Folders.Data, session.Folders.Cache, Headless: true));
+        StartupTimeline.Mark("scene built");
         // Nobody can click an ad here: each is watched to its end and closed, so a headless run never stalls behind one.
         AdOverlayHost.Attach(stage, new ScriptedPointer(), AdOverlayHost.WhenFinished);
         var pacer = new FramePacer(new StopwatchFrameClock(), 60);
@@ -173,12 +178,15 @@ public static class DesktopHost
         // A recorded session keeps its window size: the pointer positions it writes mean nothing at another.
         if (options.Record is null) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? WindowSizeMemory.Load(Preferences.Store) ?? (DefaultWidth, DefaultHeight);
+        // Opening the window and installing the services both take a while, and neither needs the other.
+        using var services = new ServicesInstalling(() => InstallServices(options, folders, content, lockstep, session.Seed));
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?); try --headless.");
             return 1;
         }
+        StartupTimeline.Mark("window open");
         FontLibrary? fonts = null;
         try
         {
@@ -195,6 +203,7 @@ public static class DesktopHost
             using var recorder = options.Record is { } record
                 ? Recording.Start(record, session.Header(WindowSize()), new RaylibPointerSource(), new RaylibKeyboardSource())
                 : null;
+            services.Wait();
             var stage = new Stage(new StageOptions
             {
                 Clock = clock,
@@ -205,10 +214,12 @@ public static class DesktopHost
             });
             if (session.Seed is { } seed) Seeds.Apply(seed, stage);
             session.Scene.Build(new SceneContext(stage, content, folders.Data, folders.Cache, Headless: false));
+            StartupTimeline.Mark("scene built");
             AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
             var idle = new IdleDetector();
             var startup = new StartupWatch(session.Scene);
             var slow = false;
+            var idlePacer = new FramePacer(new StopwatchFrameClock(), IdleFrameRate);
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
@@ -223,8 +234,11 @@ public static class DesktopHost
                 if (lockstep is null && idle.Observe(stage, clock.Seconds) != slow)
                 {
                     slow = !slow;
-                    Raylib.SetTargetFPS(slow ? IdleFrameRate : 60);
+                    // raylib's own wait spins through the end of every frame; at the low rate a plain sleep paces instead.
+                    Raylib.SetTargetFPS(slow ? 0 : 60);
+                    Log.Debug(slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second" : "Drawing at 60 frames a second again");
                 }
+                if (slow) idlePacer.Wait();
             }
             return Ready(options, startup);
         }
@@ -235,6 +249,13 @@ public static class DesktopHost
             RaylibAudioDevice.Close();
             Raylib.CloseWindow();
         }
+    }
+
+    private static IDisposable InstallServices(HostOptions options, DataFolders folders, string content, Lockstep? lockstep, int? seed)
+    {
+        var services = GameServiceSetup.Install(options, folders, content, lockstep, seed);
+        StartupTimeline.Mark("services installed");
+        return services;
     }
 
     // A run that was to end when the game became playable fails when it never did.

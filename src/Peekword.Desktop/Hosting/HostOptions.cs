@@ -18,6 +18,7 @@ internal sealed record HostOptions
           --offline           behave as a device without a network connection
           --autoplay N        let a bot play N levels headless, in game time, and print what it achieved;
                               exits 0 only when every level was solved and no error was logged
+                              (with --offline the missed remote configuration is expected)
           --seed S            seed every random source, so that the same input replays the same session
           --record FILE       write the pointer and keys of the session, frame by frame, to FILE
           --replay FILE       play a recorded session back headless, frame for frame, and print where it ended

@@ -5,8 +5,9 @@ namespace Peekword.Desktop.Hosting;
 
 /// <summary>
 /// Tells the host when nothing has happened for a while: no input, no window resize and no running
-/// animation for <see cref="IdleAfterSeconds"/>. The host then draws at a low rate; game time and
-/// real-time waits are unaffected because they follow the clock, not the frame count.
+/// animation for <see cref="IdleAfterSeconds"/>. A pending delayed call (an ad's wait, say) moves nothing
+/// and keeps nobody awake. The host then draws at a low rate; game time, delayed calls and real-time
+/// waits are unaffected because they follow the clock, not the frame count.
 /// </summary>
 internal sealed class IdleDetector
 {
@@ -22,7 +23,7 @@ internal sealed class IdleDetector
         var input = stage.Input;
         var active = input.PointerDown || input.PointerHeld || input.PointerUp || input.PointerDelta != Vector2.Zero ||
                      input.TypedCharacters.Count > 0 || input.PressedKeys.Count > 0 || stage.ScreenSize != _lastScreen ||
-                     stage.Tweens.PlayingCount > 0;
+                     stage.Tweens.AnimatingCount > 0;
         _lastScreen = stage.ScreenSize;
         if (active || double.IsNegativeInfinity(_lastActivity)) _lastActivity = now;
         return now - _lastActivity >= IdleAfterSeconds;

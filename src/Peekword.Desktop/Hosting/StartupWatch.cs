@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Peekword.Platform.Logging;
 
 namespace Peekword.Desktop.Hosting;
@@ -9,9 +8,9 @@ namespace Peekword.Desktop.Hosting;
 /// </summary>
 internal sealed class StartupWatch(ISceneBuilder scene)
 {
-    private readonly DateTime _processStart = Process.GetCurrentProcess().StartTime;
     private double? _builtAt;
     private bool _done;
+    private bool _seenFrame;
 
     /// <summary>The line that tells both moments, once they have passed.</summary>
     public string? Report { get; private set; }
@@ -20,11 +19,14 @@ internal sealed class StartupWatch(ISceneBuilder scene)
     public bool Observe()
     {
         if (_done) return false;
-        var now = (DateTime.Now - _processStart).TotalMilliseconds;
+        if (!_seenFrame) StartupTimeline.Mark("first frame drawn");
+        _seenFrame = true;
+        var now = StartupTimeline.Now;
         if (_builtAt is null && scene.IsBuilt) _builtAt = now;
         if (_builtAt is null || !scene.IsInteractive) return false;
         _done = true;
         Report = $"ready: game screen set up {_builtAt:0} ms and taking input {now:0} ms after the process started";
+        StartupTimeline.WriteToLog();
         Log.Info(Report);
         return true;
     }

@@ -43,7 +43,8 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
 
     private void Visit(DisplayObject node, Vector2 screenSize)
     {
-        if (!node.ActiveSelf) return;
+        // A hidden panel stays active at opacity 0; drawing it would only cost fill time.
+        if (!node.ActiveSelf || IsTransparent(node)) return;
         Matrix3x2? toScreen = null;
         foreach (var component in node.Components)
         {
@@ -73,5 +74,12 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
             }
         }
         foreach (var child in node.Children) Visit(child, screenSize);
+    }
+
+    private static bool IsTransparent(DisplayObject node)
+    {
+        foreach (var component in node.Components)
+            if (component is VisibilityGroup { Enabled: true, Alpha: <= 0f }) return true;
+        return false;
     }
 }

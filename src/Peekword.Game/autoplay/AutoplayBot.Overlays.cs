@@ -63,8 +63,14 @@ public sealed partial class AutoplayBot
             return Concat(TapIn(InCard("ButtonClaim")), Pause(0.3, 0.6));
         }
         // While a claimed bonus flies in the buttons do not react; the panel closes by itself.
-        return TapIn(InCard("ButtonNoThanks"));
+        // Without a network the game keeps the result open however often it is declined.
+        return Concat(TapIn(InCard("ButtonNoThanks"), () => visit.Declines++), Pause(0.5, 1.0));
     }
+
+    // A result that stays after several declines: the game will not move on (it needs a network for the next question).
+    private bool KeptAtResult => _result is { Declines: >= DeclinesBeforeGivingWay };
+
+    private const int DeclinesBeforeGivingWay = 3;
 
     // Mostly watches the rise to its end, sometimes moves on while the rows still move.
     private IEnumerable<object?> OnLeaderboard(OverlayVisit visit)
@@ -151,6 +157,8 @@ public sealed partial class AutoplayBot
         public bool Voted { get; set; }
 
         public bool ClaimTried { get; set; }
+
+        public int Declines { get; set; }
     }
 
     private sealed class OverlayVisit(string name, DisplayObject owner)

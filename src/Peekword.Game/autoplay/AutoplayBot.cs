@@ -70,7 +70,12 @@ public sealed partial class AutoplayBot
         {
             WatchResult();
             WatchHint();
-            if (Tally.Solved >= _levels && _screen.LevelReady) yield break;
+            if (Tally.Solved >= _levels && (_screen.LevelReady || KeptAtResult)) yield break;
+            if (KeptAtResult)
+            {
+                GiveUp($"the result stays open however often it is declined, so no further level can be played; on the screen: {_screen.Describe()}");
+                yield break;
+            }
             if (Now - _lastProgress > StuckAfterSeconds)
             {
                 GiveUp($"no level solved for {StuckAfterSeconds:0} s; on the screen: {_screen.Describe()}");

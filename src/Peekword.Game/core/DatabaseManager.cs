@@ -58,7 +58,7 @@ public sealed class DatabaseManager : CustomBehaviour
     {
         try
         {
-            return JsonSerializer.Deserialize<List<QuestionData>>(json) ?? [];
+            return JsonSerializer.Deserialize(json, GameJson.Default.ListQuestionData) ?? [];
         }
         catch (JsonException e)
         {

@@ -9,8 +9,6 @@ namespace Peekword.Game.Core;
 /// </summary>
 public sealed record DeploymentSettings
 {
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>The settings in force.</summary>
     public static DeploymentSettings Current { get; set; } = new();
 
@@ -40,7 +38,7 @@ public sealed record DeploymentSettings
     {
         try
         {
-            return JsonSerializer.Deserialize<DeploymentSettings>(File.ReadAllText(path), Json) ?? new();
+            return JsonSerializer.Deserialize(File.ReadAllText(path), SettingsJson.Default.DeploymentSettings) ?? new();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {

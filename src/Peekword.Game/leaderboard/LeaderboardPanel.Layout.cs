@@ -86,7 +86,7 @@ public sealed partial class LeaderboardPanel
         {
             try
             {
-                names = [.. (JsonSerializer.Deserialize<NPCNames>(handle.Text)?.names ?? []).Where(n => !string.IsNullOrWhiteSpace(n))];
+                names = [.. (JsonSerializer.Deserialize(handle.Text, GameJson.Default.NPCNames)?.names ?? []).Where(n => !string.IsNullOrWhiteSpace(n))];
                 if (names.Length == 0) Log.Error($"Rival names '{handle.Key}' hold no names.");
             }
             catch (JsonException e)

@@ -15,8 +15,15 @@ public sealed class SceneArt(Func<string, Sprite?> load)
     /// <summary>Art without pictures: every widget draws its plain shape.</summary>
     public static SceneArt None { get; } = new(_ => null);
 
-    /// <summary>Art read from the PNG files below <paramref name="texturesFolder"/>, made into textures of the installed graphics device.</summary>
-    public static SceneArt FromFolder(string texturesFolder) => new(name => LoadSprite(Path.Combine(texturesFolder, name + ".png")));
+    /// <summary>
+    /// Art read from the PNG files below <paramref name="texturesFolder"/>, made into textures of the installed
+    /// graphics device; <paramref name="decode"/>, when given, turns a file's path into its pixels (one that
+    /// decoded them ahead of time, say), else the file is read and decoded when first asked for.
+    /// </summary>
+    public static SceneArt FromFolder(string texturesFolder, Func<string, CpuTexture?>? decode = null) =>
+        new(name => LoadSprite(Path.Combine(texturesFolder, name + ".png"), decode ?? DecodeFile));
+
+    private static CpuTexture? DecodeFile(string path) => ImageCodec.TryDecode(File.ReadAllBytes(path));
 
     /// <summary>The icon <paramref name="name"/> (content/textures/icons/name.png), or null.</summary>
     public Sprite? Icon(string name) => Get("icons/" + name);
@@ -28,7 +35,7 @@ public sealed class SceneArt(Func<string, Sprite?> load)
         return sprite;
     }
 
-    private static Sprite? LoadSprite(string path)
+    private static Sprite? LoadSprite(string path, Func<string, CpuTexture?> decode)
     {
         if (!File.Exists(path))
         {
@@ -37,7 +44,7 @@ public sealed class SceneArt(Func<string, Sprite?> load)
         }
         try
         {
-            if (ImageCodec.TryDecode(File.ReadAllBytes(path)) is not { } pixels)
+            if (decode(path) is not { } pixels)
             {
                 Log.Error($"Picture {path} could not be decoded; a plain shape stands in.");
                 return null;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services.RemoteConfig;
@@ -90,7 +91,7 @@ public sealed partial class RemoteConfigManager
     {
         try
         {
-            var data = JsonSerializer.Deserialize<GameData>(json);
+            var data = JsonSerializer.Deserialize(json, GameJson.Default.GameData);
             if (data?.levels is { Length: > 500 }) return data;
             Log.Error("Remote value GameData does not hold 501 levels; keeping the current order.");
         }

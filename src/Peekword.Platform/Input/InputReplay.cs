@@ -12,11 +12,11 @@ public sealed class InputReplay : IPointerSource, IKeyboardSource
     private Key[] _keys = [];
     private long _frame = -1;
 
-    /// <summary>Reads a recording written by <see cref="InputRecorder"/>; an unreadable line stops with a message naming it.</summary>
-    public InputReplay(IEnumerable<string> lines)
+    /// <summary>Reads a recording written by <see cref="InputRecorder"/>; an unreadable line stops with a message naming it, counted from <paramref name="firstLineNumber"/>.</summary>
+    public InputReplay(IEnumerable<string> lines, int firstLineNumber = 1)
     {
         var events = new List<InputEvent>();
-        var number = 0;
+        var number = firstLineNumber - 1;
         foreach (var line in lines)
         {
             number++;

@@ -54,7 +54,7 @@ public static class Localization
             var path = Path.Combine(folder, name + ".json");
             try
             {
-                tables[name] = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) ?? [];
+                tables[name] = JsonSerializer.Deserialize(File.ReadAllText(path), PhraseTableJson.Default.DictionaryStringString) ?? [];
             }
             catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
             {

@@ -69,6 +69,8 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    internal override bool MovesAnything => _items.Exists(static item => item.Tween is not null);
+
     private protected override void Startup() { }
 
     internal override void Render(double from, double to, RenderMode mode)

@@ -180,6 +180,9 @@ public abstract partial class Tween
     }
 
     /// <summary>True when a target this tween animates belongs to a destroyed object.</summary>
+    /// <summary>False for a timeline that only waits and calls back, which changes nothing on screen while it plays.</summary>
+    internal virtual bool MovesAnything => true;
+
     internal virtual bool HasDestroyedTarget() => TargetObject switch
     {
         Component c => c.IsDestroyed || (c.IsAttached && c.Owner.IsDestroyed),

@@ -29,6 +29,21 @@ public sealed class TweenEngine
         }
     }
 
+    /// <summary>
+    /// How many playing tweens (outside sequences) move something; a timeline of nothing but waits and
+    /// callbacks, as a delayed call is, does not count.
+    /// </summary>
+    public int AnimatingCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _tweens)
+                if (tween.Parent is null && tween.IsPlaying && tween.MovesAnything) count++;
+            return count;
+        }
+    }
+
     /// <summary>The frame time the tweens run on.</summary>
     internal FrameTime Time => _time;
 

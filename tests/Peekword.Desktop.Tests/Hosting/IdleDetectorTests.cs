@@ -29,6 +29,21 @@ public sealed class IdleDetectorTests
     }
 
     [Fact]
+    public void APendingDelayedCall_LetsTheHostIdle_AndStillFiresOnTimeAtTheLowRate()
+    {
+        var fired = false;
+        Tweens.DelayedCall(2.5f, () => fired = true);
+        for (var i = 0; i < 8; i++) FrameAndObserve();
+        Assert.True(FrameAndObserve());
+
+        // At the low rate a frame comes every tenth of a second; the call follows the clock, not the frame count.
+        while (_driver.Clock.Seconds < 2.3) Assert.True(FrameAndObserve(0.1));
+        Assert.False(fired);
+        while (_driver.Clock.Seconds < 2.75) FrameAndObserve(0.1);
+        Assert.True(fired);
+    }
+
+    [Fact]
     public void ARunningTween_KeepsTheHostAwake()
     {
         var value = 0f;
