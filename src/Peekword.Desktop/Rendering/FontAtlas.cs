@@ -62,10 +62,11 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     // raylib's own loader sizes the atlas and its rows by the pixel size; accented capitals (İ, Ç, Ş) are taller
     // than that, and a glyph in a row too short for it is copied past the atlas' end, corrupting the heap. So the
-    // atlas is made here, with rows as tall as the tallest glyph.
+    // atlas is made here, sized for the tallest glyph. raylib's guess of the atlas' size runs short for a few
+    // glyphs (the fallback's stars and arrows), leaving the last ones out, so a short atlas is made again larger.
     private static Font Load(byte[] data, int pixelSize, int[] codepoints)
     {
-        const int padding = 4;
+        const int padding = 4, attempts = 4;
         fixed (byte* bytes = data)
         fixed (int* wanted = codepoints)
         {
@@ -74,7 +75,14 @@ internal sealed unsafe class FontAtlas : IDisposable
             var tallest = pixelSize;
             for (var i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
             Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 0);
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 1);
+            for (var attempt = 1; attempt < attempts && !AllPacked(glyphs, recs, codepoints.Length, atlas); attempt++)
+            {
+                Raylib.UnloadImage(atlas);
+                Raylib.MemFree(recs);
+                // The size estimate grows with the row height it is given.
+                atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest << attempt, padding, 1);
+            }
             var font = new Font
             {
                 BaseSize = pixelSize,
@@ -87,6 +95,15 @@ internal sealed unsafe class FontAtlas : IDisposable
             Raylib.UnloadImage(atlas);
             return font;
         }
+    }
+
+    // Every glyph with pixels has its rectangle inside the atlas (the packer leaves the ones it could not place outside).
+    private static bool AllPacked(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        for (var i = 0; i < count; i++)
+            if (glyphs[i].Image.Width > 0 && (recs[i].X + recs[i].Width > atlas.Width || recs[i].Y + recs[i].Height > atlas.Height))
+                return false;
+        return true;
     }
 
     public void Dispose()

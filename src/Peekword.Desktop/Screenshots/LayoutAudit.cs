@@ -18,6 +18,9 @@ public static class LayoutAudit
     // Letters that touch an outline at the side read as cut off, so they keep this much clear of it; above
     // and below, the line's own leading already keeps them clear.
     private const float OutlineClearance = 6f;
+    // A label shrunk further than the labels like it (same name, box and size: the captions of one row of
+    // buttons, the choices of one setting) reads as a misprint next to them.
+    private const float LeastShareOfLikeLabels = 0.9f;
     private static readonly Vector2 CanvasHalf = Canvas.ReferenceSize / 2f;
 
     /// <summary>The problems found on <paramref name="canvas"/>; empty when the screen looks sound.</summary>
@@ -27,7 +30,9 @@ public static class LayoutAudit
         foreach (var layer in canvas.Children.Where(Visible))
         {
             var controls = new List<(Selectable Control, Rect Rect)>();
-            Visit(layer, problems, controls);
+            var labels = new List<(TextLabel Label, TextLayout Layout)>();
+            Visit(layer, problems, controls, labels);
+            CheckLikeLabels(labels, problems);
             for (var i = 0; i < controls.Count; i++)
                 for (var j = i + 1; j < controls.Count; j++)
                     if (controls[i].Rect.Overlap(controls[j].Rect) > 1f)
@@ -36,13 +41,13 @@ public static class LayoutAudit
         return problems;
     }
 
-    private static void Visit(DisplayObject node, List<string> problems, List<(Selectable, Rect)> controls)
+    private static void Visit(DisplayObject node, List<string> problems, List<(Selectable, Rect)> controls, List<(TextLabel, TextLayout)> labels)
     {
         if (!Visible(node)) return;
         var rect = Rect.Of(node);
         if (node.GetComponent<Graphic>() is { } graphic && !rect.Inside(new Rect(-CanvasHalf, CanvasHalf)))
             problems.Add($"{Path(node)} reaches outside the canvas: {rect}");
-        if (node.GetComponent<TextLabel>() is { Text.Length: > 0 } label) CheckText(label, rect, problems);
+        if (node.GetComponent<TextLabel>() is { Text.Length: > 0 } label) labels.Add((label, CheckText(label, rect, problems)));
         if (node.GetComponent<Selectable>() is { } control)
         {
             controls.Add((control, rect));
@@ -50,22 +55,34 @@ public static class LayoutAudit
             if (rect.Size.X < least - Tolerance || rect.Size.Y < least - Tolerance)
                 problems.Add($"{Path(node)} is {rect.Size.X:0} × {rect.Size.Y:0}, too small to tap");
         }
-        foreach (var child in node.Children) Visit(child, problems, controls);
+        foreach (var child in node.Children) Visit(child, problems, controls, labels);
     }
 
-    private static void CheckText(TextLabel label, Rect rect, List<string> problems)
+    private static void CheckLikeLabels(List<(TextLabel Label, TextLayout Layout)> labels, List<string> problems)
+    {
+        var alike = labels.GroupBy(l => (l.Label.Owner.Name, l.Label.FontSize, Width: MathF.Round(l.Label.Owner.Layout.RectSize.X), Height: MathF.Round(l.Label.Owner.Layout.RectSize.Y)));
+        foreach (var group in alike)
+        {
+            var largest = group.Max(l => l.Layout.FontSize);
+            foreach (var (label, layout) in group.Where(l => l.Layout.FontSize < LeastShareOfLikeLabels * largest))
+                problems.Add($"{Path(label.Owner)} \"{label.Text}\" is drawn at {layout.FontSize:0}, smaller than the {largest:0} of the labels like it");
+        }
+    }
+
+    private static TextLayout CheckText(TextLabel label, Rect rect, List<string> problems)
     {
         var layout = label.Arrange();
         if (!layout.Fits) problems.Add($"{Path(label.Owner)} \"{label.Text}\" does not fit its {rect.Size.X:0} × {rect.Size.Y:0} box");
         var container = label.Owner.Parent;
         while (container is not null && container.GetComponent<Graphic>() is not (RoundedBox or Image)) container = container.Parent;
-        if (container is null || container.GetComponent<Canvas>() is not null) return;
+        if (container is null || container.GetComponent<Canvas>() is not null) return layout;
         var scale = label.Owner.Layout.Size.X > 0 ? rect.Size.X / label.Owner.Layout.Size.X : 1f;
         if (!rect.Inside(Rect.Of(container)))
             problems.Add($"{Path(label.Owner)} \"{label.Text}\" sticks out of {Path(container)}");
         else if (container.GetComponent<RoundedBox>() is { OutlineWidth: > 0 } box &&
                  !Ink(label, layout, rect, scale).Inside(Rect.Of(container).Inset(new Vector2(box.OutlineWidth + OutlineClearance, box.OutlineWidth) * scale)))
             problems.Add($"{Path(label.Owner)} \"{label.Text}\" runs into the outline of {Path(container)}");
+        return layout;
     }
 
     // Where the letters are drawn, placed in the label's box as the renderer places them.

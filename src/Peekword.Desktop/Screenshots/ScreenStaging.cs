@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Peekword.Game.Answer;
 using Peekword.Game.Core;
@@ -25,32 +26,47 @@ public static class ScreenStaging
     public static void Open(SceneWorld world, Screen screen)
     {
         var ui = world.GameManager.UIManager;
-        DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText;
-        DisplaySettings.LargeText = screen == Screen.SettingsHighContrastLargeText;
+        DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText or Screen.DailyRewardHighContrast
+            or Screen.ResultHighContrast;
+        DisplaySettings.LargeText = screen is Screen.SettingsHighContrastLargeText or Screen.GameLargeText;
         ui.GetPanel<DailyRewardPanel>()!.HidePanel();
         if (screen == Screen.GameLongAnswerWithHint) PlayLevelWithTheLongestAnswer(world);
         var id = world.GameManager.AnswerManager.CurrentQuestionId;
         var answer = world.GameManager.AnswerManager.theAnswer;
-        Level(world, placed: 2);
+        Level(world, placed: screen is Screen.GameFresh or Screen.GameScratched or Screen.GameHintsUsed ? 0 : 2);
         switch (screen)
         {
+            case Screen.GameScratched: Scratch(world); break;
+            case Screen.GameHintsUsed:
+                world.GameManager.AnswerManager.EliminateLetters(FromInitialize: false, rewarded: true);
+                world.GameManager.AnswerManager.BuyLeLetter(rewarded: true);
+                world.Driver.Advance(0.5);
+                break;
             case Screen.GameLongAnswerWithHint:
                 var bar = ui.GetPanel<BarPanel>()!;
                 bar.HintText.Text = world.GameManager.DatabaseManager.GetHint(id, LanguageCodes.Current);
                 Extentions.Open(bar.HintGroup);
                 break;
+            case Screen.AchievementLevelUp:
+                // The level that lifts the achievement bar to its next step, a moment after it began (level 10 would open the statistics invitation).
+                Player.Score = 20;
+                world.GameManager.NextLevel();
+                world.Driver.Advance(1.0);
+                break;
             case Screen.Hint: ui.GetPanel<HintPanel>()!.ShowPanel(); break;
             case Screen.BuyLetterConfirm: ui.GetPanel<InputPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
             case Screen.Settings or Screen.SettingsHighContrastLargeText: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
-            case Screen.DailyReward: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
+            case Screen.DailyReward or Screen.DailyRewardHighContrast: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
             case Screen.RateUs: ui.GetPanel<RateUsPanel>()!.ShowPanel(); break;
             case Screen.RateUsReview or Screen.RateUsSocialPage: RateUs(world, ui.GetPanel<RateUsPanel>()!, screen); break;
             case Screen.StoreReview: StoreReview(world); break;
             case Screen.ShareNotice: ShareNotice(); break;
             case Screen.GameOver: ui.GetPanel<GameOverPanel>()!.ShowPanel(); break;
-            case Screen.Result: Result(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
+            case Screen.Result or Screen.ResultHighContrast: Result(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
+            case Screen.ResultClaimed: ResultClaimed(world, ui.GetPanel<ResultPanel>()!, answer, id); break;
             case Screen.Stats: Stats(ui.GetPanel<StatsPanel>()!); break;
             case Screen.Leaderboard: Leaderboard(world, ui.GetPanel<LeaderboardPanel>()!); break;
+            case Screen.LeaderboardRise: LeaderboardRise(world, ui.GetPanel<LeaderboardPanel>()!); break;
             case Screen.StatsInvite:
                 var template = world.GameManager.TutorialManager.StatisticsTutorialPanel;
                 DisplayObject.Copy(template.Owner, world.Canvas).GetComponent<StatisticsTutorialPanel>()!.ShowPanel();
@@ -58,8 +74,8 @@ public static class ScreenStaging
             case Screen.UpdateNotifier: world.GameManager.TutorialManager.ShowUpdateNotifierPanel(); break;
             case Screen.TutorialAnswer or Screen.TutorialWrongLetter: TutorialAnswer(world, answer, screen == Screen.TutorialWrongLetter); break;
             case Screen.Loading: world.GameManager.LoadingPanel.ShowPanel(); break;
-            case Screen.Toast:
-                MessageHandler.Instance!.ShowLocalizedMessage("General/NotEnoughBalance");
+            case Screen.Toast or Screen.ToastLongest:
+                MessageHandler.Instance!.ShowLocalizedMessage(screen == Screen.Toast ? "General/NotEnoughBalance" : LongestToast());
                 world.Driver.Advance(1.5);
                 break;
             case var _ when IsAd(screen): AdStaging.Open(world, screen); break;
@@ -132,6 +148,28 @@ public static class ScreenStaging
         panel.Multiplier.RewardText.Text = "+" + panel.Multiplier.GetMultiplierValue(panel.coinCount) + "x";
     }
 
+    // The claimed bonus on its way to the coin counter, the result's buttons already switched off.
+    private static void ResultClaimed(SceneWorld world, ResultPanel panel, string answer, int id)
+    {
+        Result(world, panel, answer, id);
+        panel.DeactivateButtons();
+        world.GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()!.Generate(panel.Multiplier.GetMultiplierValue(panel.coinCount), Vector3.Zero);
+        world.Driver.Advance(0.8);
+    }
+
+    // Two strokes across the cover and a tap, twelve seconds into the level's timer (a later level's: the first one's stays full).
+    private static void Scratch(SceneWorld world)
+    {
+        world.GameManager.UIManager.GetPanel<TimerPanel>()!.RestartTimer();
+        var card = world.GameManager.UIManager.GetPanel<GamePanel>()!.ScratchCard.Owner;
+        var centre = world.Driver.ScreenCenterOf(card);
+        var reach = world.Driver.Stage.ScreenSize.X * 0.25f;
+        world.Driver.Drag(centre + new Vector2(-reach, -reach * 0.6f), centre + new Vector2(reach * 0.8f, -reach * 0.2f));
+        world.Driver.Drag(centre + new Vector2(-reach * 0.5f, reach * 0.7f), centre + new Vector2(reach * 0.3f, reach * 0.3f));
+        world.Driver.TapAt(centre + new Vector2(reach * 0.7f, reach * 0.8f));
+        world.Driver.Advance(11.0);
+    }
+
     private static void Stats(StatsPanel panel)
     {
         panel.ShowPanel();
@@ -139,6 +177,11 @@ public static class ScreenStaging
         panel.TextScore.Text = "1284";
         panel.TextSolvedQuestion.Text = "123/500";
     }
+
+    // The message of the toast that runs longest in the current language.
+    private static string LongestToast() =>
+        new[] { "General/NotEnoughBalance", "General/InternetConnection", "General/AdsNotReady", "General/DayError", "General/QuestionNotLoaded" }
+            .MaxBy(phrase => Peekword.Platform.Localization.Localization.Translate(phrase).Length)!;
 
     /// <summary>True for the screens that the host draws above the game: the ads and the game-services client.</summary>
     public static bool IsHostOverlay(Screen screen) => IsAd(screen) || IsClientScreen(screen);
@@ -194,6 +237,21 @@ public static class ScreenStaging
             row.Puan = 1320 - i * 9;
             if (row != panel.MyRow) row.Name = names[i * 37 % names.Length];
         }
+    }
+
+    // Halfway through a rise of twelve ranks after a level.
+    private static void LeaderboardRise(SceneWorld world, LeaderboardPanel panel)
+    {
+        Player.Star = 1200;
+        panel.ShowPanel(false);
+        for (var i = 0; i < 600 && !panel.Sorting.IsCompleted; i++)
+        {
+            Thread.Sleep(1);
+            world.Driver.Frame();
+        }
+        Player.Star += 12;
+        panel.ShowPanel(true);
+        world.Driver.Advance(panel.AnimationTime * 0.4);
     }
 
     /// <summary>A short name of the case for file names.</summary>

@@ -1,3 +1,4 @@
+using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Engagement;
@@ -7,4 +8,7 @@ public sealed class DailyRewardButton : Button
 {
     /// <summary>Shows the day's reward amount.</summary>
     public required TextLabel RewardText { get; init; }
+
+    /// <summary>The ring that marks the day due today; shown only on that day.</summary>
+    public DisplayObject? TodayRing { get; init; }
 }

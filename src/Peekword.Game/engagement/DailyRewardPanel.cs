@@ -78,6 +78,7 @@ public sealed class DailyRewardPanel : UIPanel
                 : dueDays[i] == today + 1 ? ("DailyRewardMenu/Tomorrow", true)
                 : (null, true);
             if (phrase is not null && i < LocalizedText.Count) LocalizedText[i].PhraseName = phrase;
+            RewardButtons[i].TodayRing?.SetActive(open && dueDays[i] == today);
             RewardButtons[i].Interactable = open && i < _rewards.Count;
         }
     }

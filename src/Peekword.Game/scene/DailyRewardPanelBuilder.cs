@@ -49,7 +49,12 @@ public static class DailyRewardPanelBuilder
         Widgets.Box(statePill, PaletteRole.Surface, 22f);
         var (_, state) = Widgets.Phrase(statePill, "StateText", "DailyRewardMenu/Soon", new Vector2(DaySize.X - 36f, 40f), Vector2.Zero,
             Theme.Caption - 6f, FontFace.Bold, PaletteRole.Primary);
-        var button = root.AddComponent(new DailyRewardButton { RewardText = amount, TargetGraphic = box });
+        // The day to tap stands out from the calendar, in high contrast too (thicker than every box's outline there).
+        var ring = Widgets.Fill("TodayRing", root);
+        Widgets.Box(ring, PaletteRole.Transparent, Theme.TileRadius, outlineRole: PaletteRole.Primary);
+        ring.GetComponent<PaletteColor>()!.OwnOutlineWidth = 7f;
+        ring.SetActive(false);
+        var button = root.AddComponent(new DailyRewardButton { RewardText = amount, TargetGraphic = box, TodayRing = ring });
         root.AddComponent(new Ui.PressFeedback());
         return (button, state);
     }

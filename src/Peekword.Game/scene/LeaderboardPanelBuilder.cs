@@ -54,7 +54,8 @@ public static class LeaderboardPanelBuilder
         var face = mine ? Widgets.Node("MyRowFace", RowSize, Vector2.Zero, window) : row;
         Widgets.Box(face, mine ? PaletteRole.Primary : PaletteRole.SurfaceAlt, RowSize.Y / 2f, shadow: mine);
         var ink = mine ? PaletteRole.OnPrimary : PaletteRole.Text;
-        var order = Widgets.Text(face, "TextOrder", "", new Vector2(130f, 70f), new Vector2(-320f, 0), Theme.Body, FontFace.Bold, ink);
+        // Ranks line up on their last digit, as a column of numbers does.
+        var order = Widgets.Text(face, "TextOrder", "", new Vector2(110f, 70f), new Vector2(-330f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);
         var name = Widgets.Text(face, "TextName", "", new Vector2(380f, 70f), new Vector2(-60f, 0), Theme.Body, FontFace.Medium, ink, TextAlign.Left);
         if (mine) name.Owner.AddComponent(new Platform.Localization.LocalizedText()).PhraseName = "LeaderboardMenu/You";
         var score = Widgets.Text(face, "TextPuan", "", new Vector2(170f, 70f), new Vector2(235f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);

@@ -31,11 +31,16 @@ public static class ResultPanelBuilder
             .AddComponent(new Image { Color = Color.White, CornerRadius = Theme.PanelRadius - 14f, RaycastTarget = false });
         var answer = Widgets.Text(card, "TextAnswer", "", new Vector2(860f, 110f), new Vector2(0, 100f), Theme.Title + 16f, FontFace.Bold, PaletteRole.Primary);
 
+        // The question and its two answers sit centred as one group, however long the question runs in a language.
         var votes = Widgets.Node("ButtonVotesHolder", new Vector2(860f, 130f), new Vector2(0, -40f), card);
-        Widgets.Phrase(votes, "Caption", "ResultMenu/Vote", new Vector2(480f, 110f), new Vector2(-170f, 0), Theme.Caption + 2f,
-            color: PaletteRole.TextMuted, align: TextAlign.Right, wrap: true);
+        var row = votes.AddComponent(new HorizontalLayoutGroup { Spacing = 30f, ShrinkToFit = true });
+        var (caption, _) = Widgets.Phrase(votes, "Caption", "ResultMenu/Vote", new Vector2(480f, 110f), new Vector2(-170f, 0), Theme.Caption + 2f,
+            color: PaletteRole.TextMuted);
+        var fitter = caption.Owner.AddComponent(new ContentSizeFitter { FitWidth = true, FitHeight = false });
         var up = w.Button(votes, "ButtonUpVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(170f, 0), icon: "heart");
         var down = w.Button(votes, "ButtonDownVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(320f, 0), icon: "close");
+        fitter.Fit();
+        row.Rebuild();
 
         Widgets.Phrase(card, "BonusCaption", "ResultMenu/Bonus", new Vector2(600f, 50f), new Vector2(0, -128f), Theme.Caption + 4f,
             FontFace.Bold, PaletteRole.TextMuted);

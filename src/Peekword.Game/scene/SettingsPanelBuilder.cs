@@ -38,7 +38,8 @@ public static class SettingsPanelBuilder
         }
 
         Choice(card, "TextSize", "SettingsMenu/TextSize", -290f, DisplayOption.LargeText, "SettingsMenu/TextNormal", "SettingsMenu/TextLarge");
-        Choice(card, "HighContrast", "SettingsMenu/HighContrast", -430f, DisplayOption.HighContrast, "SettingsMenu/Off", "SettingsMenu/On");
+        // Choices of their own, since a switch's state words ("Desactivado") may not fit a segment.
+        Choice(card, "HighContrast", "SettingsMenu/HighContrast", -430f, DisplayOption.HighContrast, "SettingsMenu/ContrastOff", "SettingsMenu/ContrastOn");
 
         Widgets.Phrase(card, "CreditsTitle", "SettingsMenu/Credits", new Vector2(RowWidth, 52f), new Vector2(0, -545f), Theme.Caption + 4f,
             FontFace.Bold, PaletteRole.TextMuted);

@@ -15,13 +15,13 @@ public static class StatsPanelBuilder
     public static StatsPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "StatsPanel", new Vector2(940f, 1000f), "StatsMenu/Title", closable: true);
+        var overlay = w.Overlay(kit.Canvas, "StatsPanel", new Vector2(940f, 880f), "StatsMenu/Title", closable: true);
         var card = overlay.Card;
         var rank = StatTile(card, "Rank", "StatsMenu/Rank", -290f);
         var score = StatTile(card, "Score", "StatsMenu/Score", 0f);
         var solved = StatTile(card, "Solved", "StatsMenu/Solved", 290f);
-        var leaderboard = w.Button(card, "ButtonShowLeaderboard", ButtonStyle.Primary, ActionSize, new Vector2(0, -90f), "StatsMenu/Leaderboard", "leaderboard");
-        var achievements = w.Button(card, "ButtonShowAchievement", ButtonStyle.Secondary, ActionSize, new Vector2(0, -250f), "StatsMenu/Achievements", "badge");
+        var leaderboard = w.Button(card, "ButtonShowLeaderboard", ButtonStyle.Primary, ActionSize, new Vector2(0, -150f), "StatsMenu/Leaderboard", "leaderboard");
+        var achievements = w.Button(card, "ButtonShowAchievement", ButtonStyle.Secondary, ActionSize, new Vector2(0, -310f), "StatsMenu/Achievements", "badge");
         return overlay.Root.AddComponent(new StatsPanel
         {
             ButtonClose = overlay.Close!,
@@ -35,7 +35,7 @@ public static class StatsPanelBuilder
 
     private static TextLabel StatTile(DisplayObject card, string name, string phrase, float x)
     {
-        var tile = Widgets.Node(name, TileSize, new Vector2(x, 170f), card);
+        var tile = Widgets.Node(name, TileSize, new Vector2(x, 110f), card);
         Widgets.Box(tile, PaletteRole.SurfaceAlt, Theme.TileRadius);
         Widgets.Phrase(tile, "Caption", phrase, new Vector2(TileSize.X - 30f, 56f), new Vector2(0, 66f), Theme.Caption, FontFace.Bold, PaletteRole.TextMuted);
         return Widgets.Text(tile, "Text" + name, "–", new Vector2(TileSize.X - 30f, 100f), new Vector2(0, -30f), Theme.Heading + 8f, FontFace.Bold, PaletteRole.Primary);

@@ -92,6 +92,8 @@ public sealed class Widgets(SceneArt art)
             Face = face,
             Alignment = align,
             Wrap = wrap,
+            // Centred lines of even length read better than a full line over a lone word.
+            BalanceLines = wrap,
             Color = color,
             MinFontSize = MathF.Min(fontSize, 20f),
         });
@@ -164,8 +166,8 @@ public sealed class Widgets(SceneArt art)
         var (root, button) = ButtonBase(parent, name, style, size, at);
         var (_, ink) = Colors(style);
         Icon(root, "Icon", icon, size.Y * 0.5f, new Vector2(0, size.Y * 0.05f), ink);
-        // Long captions shrink rather than run into the tile's outline.
-        var (label, binding) = Phrase(root, "Caption", captionPhrase, new Vector2(size.X - 28f, size.Y * 0.26f),
+        // Long captions shrink rather than run into the tile's outline; the box is tall enough for large text.
+        var (label, binding) = Phrase(root, "Caption", captionPhrase, new Vector2(size.X - 28f, size.Y * 0.3f),
             new Vector2(0, -size.Y * 0.32f), Theme.Caption - 4f, FontFace.Bold, ink);
         return new ButtonParts(root, button, label, binding);
     }

@@ -24,6 +24,9 @@ public sealed class TextLabel : Graphic
     /// <summary>Breaks lines at spaces to fit the width.</summary>
     public bool Wrap { get; set; }
 
+    /// <summary>Evens out the lines of a wrapped text, so that the last is not left with a lone word.</summary>
+    public bool BalanceLines { get; set; }
+
     /// <summary>Lowers the size, down to <see cref="MinFontSize"/>, until the text fits the rectangle.</summary>
     public bool ShrinkToFit { get; set; } = true;
 
@@ -32,7 +35,7 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Lays the text out in a rectangle of <paramref name="width"/> × <paramref name="height"/>.</summary>
     public TextLayout Arrange(float width, float height) =>
-        TextLayout.Arrange(Text, Face, FontSize * GlobalScale, MinFontSize, width, height, Wrap, ShrinkToFit, TextMetrics.Measurer);
+        TextLayout.Arrange(Text, Face, FontSize * GlobalScale, MinFontSize, width, height, Wrap, ShrinkToFit, TextMetrics.Measurer, BalanceLines);
 
     /// <summary>Lays the text out in its own rectangle.</summary>
     public TextLayout Arrange()

@@ -39,6 +39,28 @@ public sealed class LayoutAuditTests : IDisposable
         else Assert.Contains(problems, p => p.StartsWith("Layer/Tile/Label", StringComparison.Ordinal) && p.Contains(expected, StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("ABCD", Long, "Row/Second/Caption")]
+    [InlineData("ABCD", "ABCDE", null)]
+    [InlineData(Long, Long, null)]
+    public void LikeLabels_AreReportedWhenOneIsShrunkFurtherThanTheOthers(string first, string second, string? expected)
+    {
+        var canvas = new DisplayObject("Canvas") { Layout = { Size = Canvas.ReferenceSize } };
+        canvas.AddComponent(new Canvas());
+        var row = Node("Row", Canvas.ReferenceSize, canvas);
+        foreach (var (name, text, x) in new[] { ("First", first, -200f), ("Second", second, 200f) })
+        {
+            var tile = Node(name, new Vector2(200f, 100f), row);
+            tile.Layout.AnchoredPosition = new Vector2(x, 0);
+            Node("Caption", new Vector2(160f, 50f), tile).AddComponent(new TextLabel { Text = text, FontSize = 36f });
+        }
+
+        var problems = LayoutAudit.Check(canvas).Where(p => p.Contains("labels like it", StringComparison.Ordinal)).ToList();
+
+        if (expected is null) Assert.Empty(problems);
+        else Assert.StartsWith(expected, Assert.Single(problems), StringComparison.Ordinal);
+    }
+
     private static DisplayObject Node(string name, Vector2 size, DisplayObject parent)
     {
         var node = new DisplayObject(name) { Layout = { Size = size } };

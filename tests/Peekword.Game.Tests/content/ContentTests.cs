@@ -40,7 +40,7 @@ public sealed partial class ContentTests
         "General/NotNow", "General/Loading",
         "SettingsMenu/Title", "SettingsMenu/Sound", "SettingsMenu/GameServices", "SettingsMenu/Language",
         "SettingsMenu/On", "SettingsMenu/Off", "SettingsMenu/TextSize", "SettingsMenu/TextNormal",
-        "SettingsMenu/TextLarge", "SettingsMenu/HighContrast", "SettingsMenu/Credits",
+        "SettingsMenu/TextLarge", "SettingsMenu/HighContrast", "SettingsMenu/ContrastOff", "SettingsMenu/ContrastOn", "SettingsMenu/Credits",
         "Language/Turkish", "Language/English", "Language/Spanish", "Language/Italian", "Language/German",
         "Language/French",
         "DailyRewardMenu/Title", "DailyRewardMenu/Day", "DailyRewardMenu/Taked", "DailyRewardMenu/Missed",

@@ -60,6 +60,9 @@ public sealed class DailyRewardPanelTests : GameTestContext
 
     private void LetCoinsLand() => Driver.Advance(3.6);
 
+    // The days marked as the one to take today.
+    private List<int> RingedDays() => [.. Enumerable.Range(0, Panel.RewardButtons.Count).Where(d => Panel.RewardButtons[d].TodayRing!.ActiveSelf)];
+
     private (string Phrase, bool Open) State(int day) => (Panel.LocalizedText[day].PhraseName, Panel.RewardButtons[day].IsInteractable());
 
     [Fact]
@@ -86,6 +89,7 @@ public sealed class DailyRewardPanelTests : GameTestContext
         Assert.Equal(("DailyRewardMenu/Today", true), State(2));
         Assert.Equal(("DailyRewardMenu/Tomorrow", true), State(3));
         Assert.Equal(("DailyRewardMenu/Soon", true), State(4));
+        Assert.Equal([2], RingedDays());
     }
 
     [Fact]
@@ -102,6 +106,7 @@ public sealed class DailyRewardPanelTests : GameTestContext
         Assert.Equal(("DailyRewardMenu/Taked", false), State(0));
         Assert.Equal([false, true, true, true, true, true, true, true, true, true], Player.DailyReward);
         Assert.Equal("", ToastPhrase);
+        Assert.Empty(RingedDays());
     }
 
     [Theory]

@@ -19,6 +19,17 @@ public sealed class TextLayoutTests
         Assert.True(layout.Fits);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "aaa bbb ccc", "ddd" })]
+    [InlineData(true, new[] { "aaa bbb", "ccc ddd" })]
+    public void BalancedWrapping_EvensOutTheLines_WithoutAddingOne(bool balance, string[] expected)
+    {
+        var layout = TextLayout.Arrange("aaa bbb ccc ddd", FontFace.Medium, 10, 5, 120, 100, wrap: true, shrink: false, new GridMeasurer(), balance);
+        Assert.Equal(expected, layout.Lines);
+        Assert.True(layout.Fits);
+        Assert.Equal(expected.Max(l => l.Length) * 10, layout.Width);
+    }
+
     [Fact]
     public void ShrinkToFit_LowersTheSizeUntilTheTextFits_ButNotBelowTheMinimum()
     {
