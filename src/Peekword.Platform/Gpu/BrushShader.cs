@@ -16,18 +16,19 @@ internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
     [ThreadStatic]
     private static byte[]? t_tapMaxima;
 
-    private static Fragment Bind(Material material, ITextureSampler sampler)
+    internal static Fragment Bind(Material material, ITextureSampler sampler)
     {
         var brush = BoundTexture.Of(sampler, material.MainTexture!);
         var size = Math.Max(1, brush.Width * brush.Height);
-        if (t_tapMaxima is null || t_tapMaxima.Length < size) t_tapMaxima = new byte[size];
+        // Three bytes to spare: the lanes gather the table four bytes at a time.
+        if (t_tapMaxima is null || t_tapMaxima.Length < size + 3) t_tapMaxima = new byte[size + 3];
         brush.FillTapMaxima(t_tapMaxima.AsSpan(0, size));
         return new Fragment(brush, t_tapMaxima);
     }
 
     // The brush's value is a blend of four texels' alphas, so it never exceeds the largest of them: a
     // pixel already at least that high in every channel cannot be raised and is not sampled at all.
-    private readonly struct Fragment(BoundTexture brush, byte[] tapMaxima) : IFragmentProgram
+    internal readonly struct Fragment(BoundTexture brush, byte[] tapMaxima) : IFragmentProgram
     {
         public static bool IsGrey => true;
 
@@ -47,5 +48,11 @@ internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
             value = most <= lowest ? 0f : brush.AlphaAt(taps) * vertexAlpha;
             return most > lowest;
         }
+
+        public int BlendGreyMaximumRun(byte[] pixels, int at, in ScreenVertex a, in ScreenVertex b, in ScreenVertex c,
+            ReadOnlySpan<float> weightA, ReadOnlySpan<float> weightB, ReadOnlySpan<float> weightC) =>
+            brush.Pixels is { } texels
+                ? BrushMaximumRun.Blend(pixels, at, a, b, c, weightA, weightB, weightC, texels, brush.Width, brush.Height, tapMaxima, RoundingAllowance)
+                : 0;
     }
 }

@@ -26,4 +26,11 @@ internal interface IFragmentProgram
         value = ShadeGrey(uv, vertexAlpha);
         return true;
     }
+
+    /// <summary>
+    /// For a grey stage under a maximum blend: blends the leading pixels of a row's run at byte offset <paramref name="at"/>
+    /// (one per weight) exactly as pixel by pixel, and returns how many it did; the rest go pixel by pixel.
+    /// </summary>
+    int BlendGreyMaximumRun(byte[] pixels, int at, in ScreenVertex a, in ScreenVertex b, in ScreenVertex c,
+        ReadOnlySpan<float> weightA, ReadOnlySpan<float> weightB, ReadOnlySpan<float> weightC) => 0;
 }

@@ -111,6 +111,15 @@ internal static class SoftwareRasterizer
         ReadOnlySpan<float> weightA, ReadOnlySpan<float> weightB, ReadOnlySpan<float> weightC, TFragment fragment)
         where TFragment : struct, IFragmentProgram
     {
+        var done = fragment.BlendGreyMaximumRun(pixels, at, a, b, c, weightA, weightB, weightC);
+        GreyMaximumEach(pixels, at + 4 * done, a, b, c, weightA[done..], weightB[done..], weightC[done..], fragment);
+    }
+
+    /// <summary>The grey maximum blend of a run, one pixel after another.</summary>
+    internal static void GreyMaximumEach<TFragment>(byte[] pixels, int at, in ScreenVertex a, in ScreenVertex b, in ScreenVertex c,
+        ReadOnlySpan<float> weightA, ReadOnlySpan<float> weightB, ReadOnlySpan<float> weightC, TFragment fragment)
+        where TFragment : struct, IFragmentProgram
+    {
         for (var i = 0; i < weightA.Length; i++, at += 4)
         {
             if (BlendRules.Maximum.Saturated(pixels, at)) continue;
