@@ -70,8 +70,11 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
     {
         CpuTexture? target = null;
         var viewProjection = Matrix4x4.Identity;
-        foreach (var command in commands.Commands)
+        // Indexed: a boxed enumerator at every one of the many small lists of a frame adds up.
+        var list = commands.Commands;
+        for (var i = 0; i < list.Count; i++)
         {
+            var command = list[i];
             switch (command.Kind)
             {
                 case GpuCommandKind.SetRenderTarget:

@@ -150,12 +150,15 @@ public sealed class EventSystem
     private static void Visit(DisplayObject node, Vector2 canvasPoint, ref DisplayObject? hit)
     {
         if (!node.ActiveInHierarchy) return;
-        foreach (var graphic in node.GetComponents<Graphic>())
+        // Indexed: the whole tree is walked every frame, so no enumerator is allocated on the way.
+        var components = node.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (graphic.RaycastTarget && graphic.Enabled && node.Layout.ContainsCanvasPoint(canvasPoint) &&
+            if (components[i] is Graphic { RaycastTarget: true, Enabled: true } && node.Layout.ContainsCanvasPoint(canvasPoint) &&
                 VisibilityGroup.AllowsInput(node))
                 hit = node;
         }
-        foreach (var child in node.ChildList) Visit(child, canvasPoint, ref hit);
+        var children = node.ChildList;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], canvasPoint, ref hit);
     }
 }

@@ -19,8 +19,12 @@ public sealed class VisibilityGroup : Component
     {
         var alpha = 1f;
         for (var o = target; o is not null; o = o.Parent)
-            foreach (var g in o.GetComponents<VisibilityGroup>())
-                if (g.Enabled) alpha *= g.Alpha;
+        {
+            // Indexed: asked for every drawn element every frame, so it allocates no enumerator.
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is VisibilityGroup { Enabled: true } g) alpha *= g.Alpha;
+        }
         return alpha;
     }
 
@@ -33,8 +37,11 @@ public sealed class VisibilityGroup : Component
     private static bool AllGroups(DisplayObject target, Func<VisibilityGroup, bool> test)
     {
         for (var o = target; o is not null; o = o.Parent)
-            foreach (var g in o.GetComponents<VisibilityGroup>())
-                if (g.Enabled && !test(g)) return false;
+        {
+            var components = o.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is VisibilityGroup { Enabled: true } g && !test(g)) return false;
+        }
         return true;
     }
 }
