@@ -142,9 +142,9 @@ internal static class SoftwareRasterizer
     }
 
     // Along a row an edge function only rises or only falls (each of its operations is monotonic in the
-    // pixel centre), so the pixels inside an edge form one run at an end of the row: a binary search with
-    // the exact test narrows [first, last] to it.
-    private static void Clip(ref int first, ref int last, double row, double dy, double x0, bool ownsEdge)
+    // pixel centre), so the pixels inside an edge form one run at an end of the row: a search with the exact
+    // test narrows [first, last] to it.
+    internal static void Clip(ref int first, ref int last, double row, double dy, double x0, bool ownsEdge)
     {
         if (first > last) return;
         if (dy == 0)
@@ -156,35 +156,49 @@ internal static class SoftwareRasterizer
         {
             // Falling: inside up to some pixel.
             if (!InsideAt(first, row, dy, x0, ownsEdge)) last = first - 1;
-            else if (!InsideAt(last, row, dy, x0, ownsEdge))
-            {
-                int lo = first, hi = last;
-                while (hi - lo > 1)
-                {
-                    var mid = lo + (hi - lo) / 2;
-                    if (InsideAt(mid, row, dy, x0, ownsEdge)) lo = mid;
-                    else hi = mid;
-                }
-                last = lo;
-            }
+            else if (!InsideAt(last, row, dy, x0, ownsEdge)) last = LastWhere(true, first, last, row, dy, x0, ownsEdge);
             return;
         }
         // Rising: inside from some pixel on.
         if (!InsideAt(last, row, dy, x0, ownsEdge)) last = first - 1;
-        else if (!InsideAt(first, row, dy, x0, ownsEdge))
-        {
-            int lo = first, hi = last;
-            while (hi - lo > 1)
-            {
-                var mid = lo + (hi - lo) / 2;
-                if (InsideAt(mid, row, dy, x0, ownsEdge)) hi = mid;
-                else lo = mid;
-            }
-            first = hi;
-        }
+        else if (!InsideAt(first, row, dy, x0, ownsEdge)) first = LastWhere(false, first, last, row, dy, x0, ownsEdge) + 1;
     }
 
-    private static bool InsideAt(int px, double row, double dy, double x0, bool ownsEdge) => Inside(row - dy * (px + 0.5 - x0), ownsEdge);
+    // The last pixel of [lo, hi) whose test gives `inside`, the test giving it at lo and not at hi. The pixels
+    // at and after the computed crossing are tried first, which settles almost every row in two tests; a
+    // bisection of what is left keeps it exact however far the estimate is off.
+    private static int LastWhere(bool inside, int lo, int hi, double row, double dy, double x0, bool ownsEdge)
+    {
+        var crossing = x0 - 0.5 + row / dy;
+        var guess = double.IsFinite(crossing) ? (int)Math.Clamp(Math.Floor(crossing), lo, hi - 1) : lo + (hi - lo) / 2;
+        if (InsideAt(guess, row, dy, x0, ownsEdge) == inside)
+        {
+            lo = guess;
+            if (guess + 1 < hi)
+            {
+                if (InsideAt(guess + 1, row, dy, x0, ownsEdge) == inside) lo = guess + 1;
+                else hi = guess + 1;
+            }
+        }
+        else
+        {
+            hi = guess;
+            if (guess - 1 > lo)
+            {
+                if (InsideAt(guess - 1, row, dy, x0, ownsEdge) == inside) lo = guess - 1;
+                else hi = guess - 1;
+            }
+        }
+        while (hi - lo > 1)
+        {
+            var mid = lo + (hi - lo) / 2;
+            if (InsideAt(mid, row, dy, x0, ownsEdge) == inside) lo = mid;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    internal static bool InsideAt(int px, double row, double dy, double x0, bool ownsEdge) => Inside(row - dy * (px + 0.5 - x0), ownsEdge);
 
     private static double Edge(in ScreenVertex a, in ScreenVertex b, double px, double py) =>
         (b.X - a.X) * (py - a.Y) - (b.Y - a.Y) * (px - a.X);
