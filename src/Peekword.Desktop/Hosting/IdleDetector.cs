@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 
 namespace Peekword.Desktop.Hosting;
@@ -20,12 +21,14 @@ internal sealed class IdleDetector
     /// <summary>Looks at the frame that has just run; true when the host may draw at the low rate.</summary>
     public bool Observe(Stage stage, double now)
     {
-        var input = stage.Input;
-        var active = input.PointerDown || input.PointerHeld || input.PointerUp || input.PointerDelta != Vector2.Zero ||
-                     input.TypedCharacters.Count > 0 || input.PressedKeys.Count > 0 || stage.ScreenSize != _lastScreen ||
-                     stage.Tweens.AnimatingCount > 0;
+        var active = SawInput(stage.Input) || stage.ScreenSize != _lastScreen || stage.Tweens.AnimatingCount > 0;
         _lastScreen = stage.ScreenSize;
         if (active || double.IsNegativeInfinity(_lastActivity)) _lastActivity = now;
         return now - _lastActivity >= IdleAfterSeconds;
     }
+
+    /// <summary>True when the frame's input holds a press, a release, a held pointer, a move or a key.</summary>
+    public static bool SawInput(InputState input) =>
+        input.PointerDown || input.PointerHeld || input.PointerUp || input.PointerDelta != Vector2.Zero ||
+        input.TypedCharacters.Count > 0 || input.PressedKeys.Count > 0;
 }
