@@ -101,7 +101,7 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         foreach (var child in node.Children) Visit(child, screenSize);
     }
 
-    internal static bool IsTransparent(DisplayObject node)
+    private static bool IsTransparent(DisplayObject node)
     {
         foreach (var component in node.Components)
             if (component is VisibilityGroup { Enabled: true, Alpha: <= 0f }) return true;

@@ -7,7 +7,9 @@ namespace Peekword.Desktop.Rendering;
 
 /// <summary>
 /// Walks the stage as <see cref="RaylibStageRenderer"/> draws it, without drawing, and folds every value the
-/// painters read into a <see cref="FrameSignature"/>. Pixels that change under a texture's identity (render
+/// painters read, or the inputs they are computed from (colour, tint and the groups' opacity for the drawn
+/// colour), into a <see cref="FrameSignature"/>; the visited objects and graphics go in by identity, so the
+/// shape of the scene is part of it. Pixels that change under a texture's identity (render
 /// targets drawn into, updated textures) come in through the device's content version.
 /// </summary>
 internal static class StageSignature
@@ -17,17 +19,29 @@ internal static class StageSignature
         into.Add(screenSize);
         into.Add(contentVersion);
         into.Add(TextLabel.GlobalScale);
-        Visit(root, screenSize, into);
-        if (overlay is not null) Visit(overlay, screenSize, into);
+        Visit(root, screenSize, ParentAlpha(root), into);
+        if (overlay is not null) Visit(overlay, screenSize, ParentAlpha(overlay), into);
     }
 
-    private static void Visit(DisplayObject node, Vector2 screenSize, FrameSignature into)
+    // Indexed loops and the groups' opacity carried down the walk: an idle frame allocates nothing here.
+    private static void Visit(DisplayObject node, Vector2 screenSize, float parentAlpha, FrameSignature into)
     {
-        if (!node.ActiveSelf || RaylibStageRenderer.IsTransparent(node)) return;
-        var transformed = false;
-        foreach (var component in node.Components)
+        if (!node.ActiveSelf) return;
+        var components = node.Components;
+        var alpha = parentAlpha;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Graphic { Enabled: true } graphic) continue;
+            if (components[i] is not VisibilityGroup { Enabled: true } group) continue;
+            // The renderer skips a hidden panel with everything in it.
+            if (group.Alpha <= 0f) return;
+            alpha *= group.Alpha;
+        }
+        into.AddReference(node);
+        into.Add(alpha);
+        var transformed = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } graphic) continue;
             if (!transformed)
             {
                 into.Add(ScreenTransform.LocalToScreen(node.Layout, screenSize));
@@ -37,7 +51,8 @@ internal static class StageSignature
                 transformed = true;
             }
             into.AddReference(graphic);
-            into.Add(graphic.DrawColor);
+            into.Add(graphic.Color);
+            into.Add(graphic.Tint);
             switch (graphic)
             {
                 case Image image:
@@ -54,8 +69,11 @@ internal static class StageSignature
                     break;
             }
         }
-        foreach (var child in node.Children) Visit(child, screenSize, into);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], screenSize, alpha, into);
     }
+
+    private static float ParentAlpha(DisplayObject node) => node.Parent is { } parent ? VisibilityGroup.EffectiveAlpha(parent) : 1f;
 
     private static void Fold(Image image, FrameSignature into)
     {
@@ -96,7 +114,6 @@ internal static class StageSignature
         into.Add(box.OutlineColor);
         into.Add(box.ShadowOffset);
         into.Add(box.ShadowColor);
-        into.Add(VisibilityGroup.EffectiveAlpha(box.Owner));
     }
 
     private static void Fold(TextLabel label, FrameSignature into)
