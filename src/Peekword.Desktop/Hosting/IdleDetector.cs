@@ -7,8 +7,8 @@ namespace Peekword.Desktop.Hosting;
 /// <summary>
 /// Tells the host when nothing has happened for a while: no input, no window resize and no running
 /// animation for <see cref="IdleAfterSeconds"/>. A pending delayed call (an ad's wait, say) moves nothing
-/// and keeps nobody awake. The host then draws at a low rate; game time, delayed calls and real-time
-/// waits are unaffected because they follow the clock, not the frame count.
+/// and keeps nobody awake. The host then runs frames at a low rate and draws only those that look different;
+/// game time, delayed calls and real-time waits are unaffected because they follow the clock, not the frame count.
 /// </summary>
 internal sealed class IdleDetector
 {
