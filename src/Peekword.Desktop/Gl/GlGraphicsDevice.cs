@@ -32,6 +32,9 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
 
     public bool SupportsCompute => false;
 
+    /// <summary>Goes up whenever pixels of a texture or render target may have changed, or one was freed.</summary>
+    public long ContentVersion { get; private set; }
+
     public RenderTarget CreateRenderTarget(int width, int height, string name = "")
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
@@ -60,11 +63,13 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
         if (native.Width != pixels.Width || native.Height != pixels.Height)
             throw new ArgumentException($"Texture '{texture.Name}' is {native.Width} x {native.Height}, the pixels {pixels.Width} x {pixels.Height}.", nameof(pixels));
         fixed (byte* p = pixels.Pixels) Rlgl.UpdateTexture(native.Id, 0, 0, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        ContentVersion++;
     }
 
     public void Release(Texture texture)
     {
         if (texture.IsReleased) return;
+        ContentVersion++;
         switch (Own(texture))
         {
             case GlRenderTarget target:
@@ -84,6 +89,7 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
 
     public void Execute(CommandList commands)
     {
+        ContentVersion++;
         GlRenderTarget? target = null;
         var viewProjection = Matrix4x4.Identity;
         try

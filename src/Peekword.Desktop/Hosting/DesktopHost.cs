@@ -204,12 +204,13 @@ public static class DesktopHost
                 ? Recording.Start(record, session.Header(WindowSize()), new RaylibPointerSource(), new RaylibKeyboardSource())
                 : null;
             services.Wait();
+            var renderer = new RaylibStageRenderer(device, fonts);
             var stage = new Stage(new StageOptions
             {
                 Clock = clock,
                 Pointer = recorder ?? (IPointerSource)new RaylibPointerSource(),
                 Keyboard = recorder ?? (IKeyboardSource)new RaylibKeyboardSource(),
-                Renderer = new RaylibStageRenderer(device, fonts),
+                Renderer = renderer,
                 ScreenSize = WindowSize(),
             });
             if (session.Seed is { } seed) Seeds.Apply(seed, stage);
@@ -220,10 +221,14 @@ public static class DesktopHost
             var startup = new StartupWatch(session.Scene);
             var slow = false;
             var idlePacer = new FramePacer(new StopwatchFrameClock(), IdleFrameRate);
+            var window = WindowState.Read();
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || _stopRequested || Raylib.WindowShouldClose();
                 stage.ScreenSize = WindowSize();
+                var nowWindow = WindowState.Read();
+                if (nowWindow != window || Raylib.IsWindowResized()) renderer.Invalidate();
+                window = nowWindow;
                 if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
                 lockstep?.BeforeFrame();
                 stage.RunFrame();
@@ -236,7 +241,8 @@ public static class DesktopHost
                     slow = !slow;
                     // raylib's own wait spins through the end of every frame; at the low rate a plain sleep paces instead.
                     Raylib.SetTargetFPS(slow ? 0 : 60);
-                    Log.Debug(slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second" : "Drawing at 60 frames a second again");
+                    renderer.SkipUnchanged = slow;
+                    Log.Debug(slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed" : $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn so far)");
                 }
                 if (slow) idlePacer.Wait();
             }

@@ -11,7 +11,9 @@ namespace Peekword.Desktop.Rendering;
 /// Draws the stage into the window: depth first, parents before children, children in order (the
 /// event system's hit order, later siblings on top), inactive objects skipped, each graphic through its
 /// object's transform and the letterboxed canvas scale. With a <paramref name="target"/> it draws into
-/// that render target instead of the window (screenshots of a chosen size in tests).
+/// that render target instead of the window (screenshots of a chosen size in tests). While
+/// <see cref="SkipUnchanged"/> is on, a window frame that would look exactly like the one on screen is not
+/// drawn again; input is still polled.
 /// </summary>
 internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts, GlRenderTarget? target = null) : IStageRenderer
 {
@@ -19,12 +21,33 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
 
     private readonly ImagePainter _images = new(device);
     private readonly TextPainter _text = new(fonts);
+    private readonly RedrawGate _gate = new();
+    private bool _skipped;
 
     /// <summary>Drawn above the stage, through the same canvas fit (the simulated ads).</summary>
     public DisplayObject? Overlay { get; set; }
 
+    /// <summary>Whether an unchanged window frame may be left undrawn (the host sets it while idle).</summary>
+    public bool SkipUnchanged
+    {
+        get => _gate.SkipUnchanged;
+        set => _gate.SkipUnchanged = value;
+    }
+
+    /// <summary>Window frames left undrawn so far, for the host's log.</summary>
+    public long SkippedFrames { get; private set; }
+
+    /// <summary>Draws the next window frame whatever it looks like (after a window event).</summary>
+    public void Invalidate() => _gate.Invalidate();
+
     public void Render(Stage stage)
     {
+        _skipped = target is null && !_gate.ShouldDraw(stage, Overlay, device.ContentVersion);
+        if (_skipped)
+        {
+            SkippedFrames++;
+            return;
+        }
         if (target is null) Raylib.BeginDrawing();
         else Raylib.BeginTextureMode(target.Target);
         Raylib.ClearBackground(Bars);
@@ -37,7 +60,9 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
 
     public void Present()
     {
-        if (target is null) Raylib.EndDrawing();
+        // The previous frame stays on screen; the events that ending a drawing would have polled are polled here.
+        if (_skipped) Raylib.PollInputEvents();
+        else if (target is null) Raylib.EndDrawing();
         else Raylib.EndTextureMode();
     }
 

@@ -8,6 +8,9 @@ public sealed class ComponentCollection(DisplayObject owner) : IEnumerable<Compo
     /// <summary>The number of components.</summary>
     public int Count => owner.ComponentList.Count;
 
+    /// <summary>The component at <paramref name="index"/>, in the order they were attached.</summary>
+    public Component this[int index] => owner.ComponentList[index];
+
     /// <summary>Attaches <paramref name="component"/>.</summary>
     public void Add(Component component) => owner.AddComponent(component);
 

@@ -33,6 +33,17 @@ public sealed class RoutineScheduler
     // A routine started between frames belongs to the frame that has just completed.
     private long CurrentStamp => InFrame ? _frameTime.FrameCount : _frameTime.FrameCount - 1;
 
+    /// <summary>True while some routine waits for the end of the frame (a screen read, say).</summary>
+    public bool AnyWaitsForEndOfFrame
+    {
+        get
+        {
+            foreach (var routine in _routines)
+                if (routine.IsRunning && routine.Waiting is YieldInstruction { AtEndOfFrame: true }) return true;
+            return false;
+        }
+    }
+
     internal bool InFrame { get; set; }
 
     internal void ResumeAfterUpdate() => Resume(endOfFrame: false);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Peekword.Platform.Gpu;
+
+namespace Peekword.Desktop.Rendering;
+
+/// <summary>
+/// Everything a frame would put on screen, kept as exact values rather than a hash, so that two frames
+/// compare equal only when they would draw the same. Numbers are kept by their bits, objects by identity
+/// and texts by value.
+/// </summary>
+internal sealed class FrameSignature
+{
+    private readonly List<int> _numbers = [];
+    private readonly List<object?> _references = [];
+
+    public void Clear()
+    {
+        _numbers.Clear();
+        _references.Clear();
+    }
+
+    public void Add(int value) => _numbers.Add(value);
+
+    public void Add(bool value) => _numbers.Add(value ? 1 : 0);
+
+    public void Add(long value)
+    {
+        _numbers.Add((int)value);
+        _numbers.Add((int)(value >> 32));
+    }
+
+    public void Add(float value) => _numbers.Add(BitConverter.SingleToInt32Bits(value));
+
+    public void Add(Vector2 value)
+    {
+        Add(value.X);
+        Add(value.Y);
+    }
+
+    public void Add(Vector4 value)
+    {
+        Add(value.X);
+        Add(value.Y);
+        Add(value.Z);
+        Add(value.W);
+    }
+
+    public void Add(Color value)
+    {
+        Add(value.R);
+        Add(value.G);
+        Add(value.B);
+        Add(value.A);
+    }
+
+    public void Add(Matrix3x2 value)
+    {
+        Add(value.M11);
+        Add(value.M12);
+        Add(value.M21);
+        Add(value.M22);
+        Add(value.M31);
+        Add(value.M32);
+    }
+
+    /// <summary>An object by identity (a graphic, a sprite, a texture), so a swapped one counts as a change.</summary>
+    public void AddReference(object? value) => _references.Add(value);
+
+    public void AddText(string value) => _references.Add(value);
+
+    public bool SameAs(FrameSignature other)
+    {
+        if (!CollectionsMarshal.AsSpan(_numbers).SequenceEqual(CollectionsMarshal.AsSpan(other._numbers))) return false;
+        if (_references.Count != other._references.Count) return false;
+        for (var i = 0; i < _references.Count; i++)
+        {
+            var (a, b) = (_references[i], other._references[i]);
+            if (a is string text ? !text.Equals(b) : !ReferenceEquals(a, b)) return false;
+        }
+        return true;
+    }
+}

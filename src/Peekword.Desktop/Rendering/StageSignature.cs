@@ -1,0 +1,144 @@
+using System.Numerics;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
+using Image = Peekword.Platform.Ui.Image;
+
+namespace Peekword.Desktop.Rendering;
+
+/// <summary>
+/// Walks the stage as <see cref="RaylibStageRenderer"/> draws it, without drawing, and folds every value the
+/// painters read, or the inputs they are computed from (colour, tint and the groups' opacity for the drawn
+/// colour), into a <see cref="FrameSignature"/>; the visited objects and graphics go in by identity, so the
+/// shape of the scene is part of it. Pixels that change under a texture's identity (render
+/// targets drawn into, updated textures) come in through the device's content version.
+/// </summary>
+internal static class StageSignature
+{
+    public static void Fold(DisplayObject root, DisplayObject? overlay, Vector2 screenSize, long contentVersion, FrameSignature into)
+    {
+        into.Add(screenSize);
+        into.Add(contentVersion);
+        into.Add(TextLabel.GlobalScale);
+        Visit(root, screenSize, ParentAlpha(root), into);
+        if (overlay is not null) Visit(overlay, screenSize, ParentAlpha(overlay), into);
+    }
+
+    // Indexed loops and the groups' opacity carried down the walk: an idle frame allocates nothing here.
+    private static void Visit(DisplayObject node, Vector2 screenSize, float parentAlpha, FrameSignature into)
+    {
+        if (!node.ActiveSelf) return;
+        var components = node.Components;
+        var alpha = parentAlpha;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not VisibilityGroup { Enabled: true } group) continue;
+            // The renderer skips a hidden panel with everything in it.
+            if (group.Alpha <= 0f) return;
+            alpha *= group.Alpha;
+        }
+        into.AddReference(node);
+        into.Add(alpha);
+        var transformed = false;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } graphic) continue;
+            if (!transformed)
+            {
+                into.Add(ScreenTransform.LocalToScreen(node.Layout, screenSize));
+                var (min, size) = node.Layout.LocalRect;
+                into.Add(min);
+                into.Add(size);
+                transformed = true;
+            }
+            into.AddReference(graphic);
+            into.Add(graphic.Color);
+            into.Add(graphic.Tint);
+            switch (graphic)
+            {
+                case Image image:
+                    Fold(image, into);
+                    break;
+                case RoundedBox box:
+                    Fold(box, into);
+                    break;
+                case TextLabel label:
+                    Fold(label, into);
+                    break;
+                case ParticleEmitter emitter:
+                    Fold(emitter, into);
+                    break;
+            }
+        }
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) Visit(children[i], screenSize, alpha, into);
+    }
+
+    private static float ParentAlpha(DisplayObject node) => node.Parent is { } parent ? VisibilityGroup.EffectiveAlpha(parent) : 1f;
+
+    private static void Fold(Image image, FrameSignature into)
+    {
+        into.AddReference(image.Sprite);
+        into.Add((int)image.Type);
+        into.Add((int)image.FillMethod);
+        into.Add(image.FillAmount);
+        into.Add(image.FillOrigin);
+        into.Add(image.FillClockwise);
+        into.Add(image.PreserveAspect);
+        into.Add(image.CornerRadius);
+        if (image.Material is not { } material)
+        {
+            into.AddReference(null);
+            return;
+        }
+        into.AddReference(material);
+        into.AddReference(material.Shader);
+        into.Add(material.Textures.Count);
+        foreach (var (name, texture) in material.Textures)
+        {
+            into.AddText(name);
+            into.AddReference(texture);
+        }
+        into.Add(material.Vectors.Count);
+        foreach (var (name, value) in material.Vectors)
+        {
+            into.AddText(name);
+            into.Add(value);
+            into.Add(material.IsFloat(name));
+        }
+    }
+
+    private static void Fold(RoundedBox box, FrameSignature into)
+    {
+        into.Add(box.CornerRadius);
+        into.Add(box.OutlineWidth);
+        into.Add(box.OutlineColor);
+        into.Add(box.ShadowOffset);
+        into.Add(box.ShadowColor);
+    }
+
+    private static void Fold(TextLabel label, FrameSignature into)
+    {
+        into.AddText(label.Text);
+        into.Add(label.FontSize);
+        into.Add(label.MinFontSize);
+        into.Add((int)label.Face);
+        into.Add((int)label.Alignment);
+        into.Add(label.Wrap);
+        into.Add(label.BalanceLines);
+        into.Add(label.ShrinkToFit);
+    }
+
+    private static void Fold(ParticleEmitter emitter, FrameSignature into)
+    {
+        var particles = emitter.Particles;
+        into.Add(particles.Length);
+        foreach (var piece in particles)
+        {
+            into.Add(piece.Color);
+            into.Add(piece.Opacity);
+            into.Add(piece.DrawnSize);
+            into.Add(piece.Rotation);
+            into.Add(piece.Position);
+        }
+    }
+}
