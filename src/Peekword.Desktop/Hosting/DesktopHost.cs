@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Peekword.Desktop.Ads;
-using Peekword.Desktop.Autoplay;
 using Peekword.Desktop.Audio;
+using Peekword.Desktop.Autoplay;
 using Peekword.Desktop.Gl;
 using Peekword.Desktop.Input;
 using Peekword.Desktop.Rendering;

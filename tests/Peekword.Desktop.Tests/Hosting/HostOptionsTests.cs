@@ -12,8 +12,19 @@ public sealed class HostOptionsTests
 
         Assert.Equal(new HostOptions
         {
-            DataDir = "/tmp/d", Frames = 120, Screenshot = "s.png", Headless = true, Verbose = true, WindowSize = (1080, 1920), Screenshots = "shots",
-            Server = "http://127.0.0.1:8080/", Offline = true, UntilReady = true, Autoplay = 500, Seed = -7, Record = "r.jsonl",
+            DataDir = "/tmp/d",
+            Frames = 120,
+            Screenshot = "s.png",
+            Headless = true,
+            Verbose = true,
+            WindowSize = (1080, 1920),
+            Screenshots = "shots",
+            Server = "http://127.0.0.1:8080/",
+            Offline = true,
+            UntilReady = true,
+            Autoplay = 500,
+            Seed = -7,
+            Record = "r.jsonl",
         }, options);
         Assert.Equal("r.jsonl", HostOptions.Parse(["--replay", "r.jsonl"]).Replay);
         Assert.True(HostOptions.Parse(["--help"]).Help);
