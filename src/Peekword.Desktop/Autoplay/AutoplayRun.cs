@@ -5,12 +5,8 @@ using Peekword.Desktop.Ads;
 using Peekword.Desktop.Hosting;
 using Peekword.Game.Autoplay;
 using Peekword.Game.Core;
-using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 using Peekword.Platform.Logging;
-using Peekword.Platform.Scene;
-using PlatformAudio = Peekword.Platform.Audio.Audio;
-using SilentAudioDevice = Peekword.Platform.Audio.SilentAudioDevice;
 
 namespace Peekword.Desktop.Autoplay;
 
@@ -30,20 +26,10 @@ internal static class AutoplayRun
     {
         var lockstep = session.Lockstep!;
         var seed = session.Seed!.Value;
-        Graphics.Device = new SoftwareGraphicsDevice();
-        PlatformAudio.Device = new SilentAudioDevice(() => lockstep.FrameClock.Seconds);
         var pointer = new ScriptedPointer();
         var keyboard = new ScriptedKeyboard();
         using var recorder = session.Options.Record is { } path ? Recording.Start(path, session.Header(ScreenSize), pointer, keyboard) : null;
-        var stage = new Stage(new StageOptions
-        {
-            Clock = lockstep.FrameClock,
-            Pointer = recorder ?? (IPointerSource)pointer,
-            Keyboard = recorder ?? (IKeyboardSource)keyboard,
-            ScreenSize = ScreenSize,
-        });
-        Seeds.Apply(seed, stage);
-        session.Scene.Build(new SceneContext(stage, session.Content, session.Folders.Data, session.Folders.Cache, Headless: true));
+        var stage = LockstepStage.Build(session, recorder ?? (IPointerSource)pointer, recorder ?? (IKeyboardSource)keyboard, ScreenSize);
         var game = GameManager.Instance ?? throw new InvalidOperationException("The scene has no game.");
         var bot = new AutoplayBot(new ScreenView(stage, game), new BotHand(pointer, keyboard), new Random(Seeds.Bot(seed)), levels);
         // The bot decides at the end of each frame what the next one reads; the ads' screen, attached after it, then sees that input as a window's would.

@@ -2,11 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Peekword.Desktop.Ads;
 using Peekword.Desktop.Hosting;
-using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
-using Peekword.Platform.Scene;
-using PlatformAudio = Peekword.Platform.Audio.Audio;
-using SilentAudioDevice = Peekword.Platform.Audio.SilentAudioDevice;
 
 namespace Peekword.Desktop.Autoplay;
 
@@ -23,17 +19,7 @@ internal static class ReplayRun
     public static int Run(HostSession session, SessionHeader header, InputReplay replay)
     {
         var lockstep = session.Lockstep!;
-        Graphics.Device = new SoftwareGraphicsDevice();
-        PlatformAudio.Device = new SilentAudioDevice(() => lockstep.FrameClock.Seconds);
-        var stage = new Stage(new StageOptions
-        {
-            Clock = lockstep.FrameClock,
-            Pointer = replay,
-            Keyboard = replay,
-            ScreenSize = new Vector2(header.Width, header.Height),
-        });
-        Seeds.Apply(session.Seed!.Value, stage);
-        session.Scene.Build(new SceneContext(stage, session.Content, session.Folders.Data, session.Folders.Cache, Headless: true));
+        var stage = LockstepStage.Build(session, replay, replay, new Vector2(header.Width, header.Height));
         // The ads' screen reads the input after each frame, as the window's does: what the next frame will read.
         AdOverlayHost.Attach(stage, new UpcomingPointer(replay), _ => replay.NextFramePresses(Key.Escape));
         var frames = session.Options.Frames ?? replay.LastFrame + 1 + SettleFrames;
