@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Microsoft.Data.Sqlite;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Storage;
 
 namespace Peekword.Platform.Services.GameServices;
 
@@ -120,21 +121,5 @@ internal sealed class LocalGameServicesStore(string path) : IDisposable
         return cmd;
     }
 
-    private static SqliteConnection Open(string path)
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = Schema;
-            cmd.ExecuteNonQuery();
-            return db;
-        }
-        catch
-        {
-            db.Dispose();
-            throw;
-        }
-    }
+    private static SqliteConnection Open(string path) => SqliteSchemaFile.Open(path, Schema);
 }

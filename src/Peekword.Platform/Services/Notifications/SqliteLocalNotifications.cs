@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Storage;
 
 namespace Peekword.Platform.Services.Notifications;
 
@@ -102,24 +103,7 @@ public sealed class SqliteLocalNotifications : ILocalNotifications, IDisposable
     /// <inheritdoc/>
     public void Dispose() => _db.Dispose();
 
-    private static SqliteConnection Connect(string path)
-    {
-        if (path != ":memory:") Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        try
-        {
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = Schema;
-            cmd.ExecuteNonQuery();
-            return db;
-        }
-        catch
-        {
-            db.Dispose();
-            throw;
-        }
-    }
+    private static SqliteConnection Connect(string path) => SqliteSchemaFile.Open(path, Schema);
 
     private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
     {

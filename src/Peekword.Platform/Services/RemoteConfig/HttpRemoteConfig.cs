@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Storage;
 
 namespace Peekword.Platform.Services.RemoteConfig;
 
@@ -107,16 +108,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
             return Open(path);
         }
 
-        static SqliteConnection Open(string path)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-            db.Open();
-            using var cmd = db.CreateCommand();
-            cmd.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);";
-            cmd.ExecuteNonQuery();
-            return db;
-        }
+        static SqliteConnection Open(string path) => SqliteSchemaFile.Open(path,
+            "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);");
     }
 
     private Dictionary<string, string> ReadActive()
