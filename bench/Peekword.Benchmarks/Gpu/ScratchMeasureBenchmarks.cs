@@ -1,10 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Peekword.Desktop.Gl;
 using Peekword.Platform.Gpu;
-using Raylib_cs;
-using Material = Peekword.Platform.Gpu.Material;
-using Mesh = Peekword.Platform.Gpu.Mesh;
 
 namespace Peekword.Benchmarks.Gpu;
 
@@ -39,15 +35,7 @@ public class ScratchMeasureBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (Device == "gl")
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(64, 64, "Peekword benchmark");
-            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The GL benchmarks need a display.");
-            _device = new GlGraphicsDevice();
-        }
-        else _device = new SoftwareGraphicsDevice();
+        _device = BenchDevices.Create(Device);
         _mask = _device.CreateRenderTarget(MaskSize, MaskSize);
         _result = _device.CreateRenderTarget(1, 1);
         _brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(ProceduralTextures.SoftBrush(96)) };
@@ -61,7 +49,7 @@ public class ScratchMeasureBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        if (Device == "gl") Raylib.CloseWindow();
+        BenchDevices.Release(Device);
     }
 
     [Benchmark]

@@ -1,10 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Peekword.Desktop.Gl;
+using Peekword.Benchmarks.Gpu;
 using Peekword.Game.Scratch;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
-using Raylib_cs;
 
 namespace Peekword.Benchmarks.Scratch;
 
@@ -31,15 +30,7 @@ public class ScratchCardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        if (Device == "gl")
-        {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(64, 64, "Peekword benchmark");
-            if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The GL benchmarks need a display.");
-            Graphics.Device = new GlGraphicsDevice();
-        }
-        else Graphics.Device = new SoftwareGraphicsDevice();
+        Graphics.Device = BenchDevices.Create(Device);
         _screen = new BenchGameScreen();
         _driver = _screen.Driver;
         _card = _screen.Card;
@@ -53,7 +44,7 @@ public class ScratchCardBenchmarks
     public void Cleanup()
     {
         _screen.Dispose();
-        if (Device == "gl") Raylib.CloseWindow();
+        BenchDevices.Release(Device);
     }
 
     [Benchmark]
