@@ -19,14 +19,16 @@ TARGET = ROOT / "content" / "questions.json"
 
 LANGUAGES = ["tr", "en", "es", "it", "de", "fr"]
 
-# Letters a player of each language may meet in an answer.
+# Letters a player of each language may meet in an answer: the letters its tiles can be
+# drawn from as fillers (French, Italian and Spanish answers are written without accent marks,
+# as in crosswords; Spanish keeps its own letter Ñ, German Ä Ö Ü, Turkish its whole alphabet).
 ALPHABETS = {
     "tr": set("ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZ"),
     "en": set("ABCDEFGHIJKLMNOPQRSTUVWXYZ"),
-    "es": set("ABCDEFGHIJKLMNOPQRSTUVWXYZÁÉÍÓÚÜÑ"),
-    "it": set("ABCDEFGHIJKLMNOPQRSTUVWXYZÀÈÉÌÍÒÓÙ"),
+    "es": set("ABCDEFGHIJKLMNOPQRSTUVWXYZÑ"),
+    "it": set("ABCDEFGHIJKLMNOPQRSTUVWXYZ"),
     "de": set("ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜ"),
-    "fr": set("ABCDEFGHIJKLMNOPQRSTUVWXYZÀÂÆÇÉÈÊËÎÏÔŒÙÛÜŸ"),
+    "fr": set("ABCDEFGHIJKLMNOPQRSTUVWXYZ"),
 }
 
 # One list of categories; each key has its text in tr, en, es, it, de, fr.

@@ -1,3 +1,4 @@
+using Peekword.Game.Core;
 using Peekword.Platform.Input;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
@@ -7,13 +8,22 @@ namespace Peekword.Game.Answer;
 
 public sealed partial class AnswerManager
 {
-    /// <summary>A typed character as the tiles write it: upper case by the rules of <paramref name="language"/>.</summary>
-    public static char TileLetterOf(char typed, string language) => language switch
+    /// <summary>
+    /// A typed character as the tiles write it: upper case by the rules of <paramref name="language"/>, and a
+    /// letter that language's answers never hold (é on a French keyboard, ä in English) as its plain letter.
+    /// </summary>
+    public static char TileLetterOf(char typed, string language)
     {
-        "Turkish" when typed == 'i' => 'İ',
-        "Turkish" when typed == 'ı' => 'I',
-        _ => char.ToUpperInvariant(typed),
-    };
+        var upper = language switch
+        {
+            "Turkish" when typed == 'i' => 'İ',
+            "Turkish" when typed == 'ı' => 'I',
+            _ => char.ToUpperInvariant(typed),
+        };
+        if (FillersOf(LanguageCodes.Of(language)).Contains(upper)) return upper;
+        var plain = upper.ToString().Normalize(System.Text.NormalizationForm.FormD)[0];
+        return plain is >= 'A' and <= 'Z' ? plain : upper;
+    }
 
     /// <inheritdoc/>
     protected override void Update()

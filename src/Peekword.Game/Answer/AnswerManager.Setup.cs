@@ -64,7 +64,7 @@ public sealed partial class AnswerManager
     /// <summary>The pool of <paramref name="answer"/>: its letters padded to twelve with random fillers of the language of <paramref name="languageCode"/>.</summary>
     public static string LetterPool(string answer, string languageCode)
     {
-        var fillers = languageCode == "tr" ? alphabetTr : alphabet;
+        var fillers = FillersOf(languageCode);
         var pool = new System.Text.StringBuilder(answer, Math.Max(answer.Length, PoolSize));
         while (pool.Length < PoolSize) pool.Append(fillers[GameRandom.Current.Next(fillers.Length)]);
         return pool.ToString();

@@ -25,6 +25,26 @@ public sealed partial class AnswerManager : CustomBehaviour
     /// <summary>Filler letters of the other languages.</summary>
     public const string alphabet = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
 
+    // Ñ and Ä Ö Ü are letters of their own in these languages, so they must come up as fillers too, or their
+    // tile would always belong to the answer. Each is drawn about as often as it occurs in the bank's answers
+    // (some 0.4 % of their letters), the plain letters share the rest alike.
+    private const int PlainShare = 8;
+
+    /// <summary>Spanish filler letters: A to Z and, rarely, Ñ.</summary>
+    public static readonly string alphabetEs = string.Concat(Enumerable.Repeat(alphabet, PlainShare)) + "Ñ";
+
+    /// <summary>German filler letters: A to Z and, rarely, Ä, Ö and Ü.</summary>
+    public static readonly string alphabetDe = string.Concat(Enumerable.Repeat(alphabet, PlainShare)) + "ÄÖÜ";
+
+    /// <summary>The letters fillers are drawn from in the language of <paramref name="languageCode"/>: every letter its answers may hold.</summary>
+    public static string FillersOf(string languageCode) => languageCode switch
+    {
+        "tr" => alphabetTr,
+        "es" => alphabetEs,
+        "de" => alphabetDe,
+        _ => alphabet,
+    };
+
     /// <summary>Shows the question's picture under the scratch cover.</summary>
     public required Image scratchImageHolder { get; init; }
 

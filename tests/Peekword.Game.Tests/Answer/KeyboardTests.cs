@@ -11,12 +11,24 @@ public sealed class KeyboardTests : AnswerTestBase
 
     [Theory]
     [InlineData("English", 'i', 'I')]
-    [InlineData("English", 'é', 'É')]
+    [InlineData("English", 'é', 'E')]
+    [InlineData("English", 'ä', 'A')]
     [InlineData("Turkish", 'i', 'İ')]
     [InlineData("Turkish", 'ı', 'I')]
     [InlineData("Turkish", 'ş', 'Ş')]
+    [InlineData("Turkish", 'é', 'E')]
     [InlineData("German", 'ü', 'Ü')]
-    public void ATypedLetter_IsUpperCasedByTheLanguagesRules(string language, char typed, char tile)
+    [InlineData("German", 'ä', 'Ä')]
+    [InlineData("German", 'é', 'E')]
+    [InlineData("Spanish", 'ñ', 'Ñ')]
+    [InlineData("Spanish", 'á', 'A')]
+    [InlineData("Spanish", 'ü', 'U')]
+    [InlineData("French", 'é', 'E')]
+    [InlineData("French", 'ç', 'C')]
+    [InlineData("French", 'ô', 'O')]
+    [InlineData("Italian", 'è', 'E')]
+    [InlineData("Italian", 'i', 'I')]
+    public void ATypedLetter_IsTheTileLetterOfTheLanguage(string language, char typed, char tile)
     {
         Assert.Equal(tile, AnswerManager.TileLetterOf(typed, language));
     }
@@ -31,6 +43,24 @@ public sealed class KeyboardTests : AnswerTestBase
         Type("e");
 
         Assert.Equal(4, Player.Score);
+    }
+
+    [Theory]
+    [InlineData("German", "KÄSE", "käse")]
+    [InlineData("French", "ETE", "été")]
+    [InlineData("Spanish", "NIÑO", "niño")]
+    public void TypingWhatTheLanguagesKeyboardTypes_SolvesTheLevel(string language, string answer, string typed)
+    {
+        L.SetLanguage(language);
+        var question = Game.DatabaseManager.Questions[Answers.CurrentQuestionId - 1];
+        question.de = question.fr = question.es = answer;
+        Answers.NewQuestion();
+        Settle();
+        var level = Player.Score;
+
+        Type(typed);
+
+        Assert.Equal(level + 1, Player.Score);
     }
 
     [Fact]

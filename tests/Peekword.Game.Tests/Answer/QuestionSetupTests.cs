@@ -28,16 +28,34 @@ public sealed class QuestionSetupTests : AnswerTestBase
     }
 
     [Theory]
-    [InlineData("tr", AnswerManager.alphabetTr, "ÇĞİÖŞÜ", "QWX")]
-    [InlineData("en", AnswerManager.alphabet, "QWX", "ÇĞİÖŞÜ")]
-    [InlineData("de", AnswerManager.alphabet, "QWX", "ÇĞİÖŞÜ")]
+    [InlineData("tr", AnswerManager.alphabetTr, "ÇĞİÖŞÜ", "QWXÑÄ")]
+    [InlineData("en", AnswerManager.alphabet, "QWX", "ÇĞİÖŞÜÑÄÉ")]
+    [InlineData("fr", AnswerManager.alphabet, "QWX", "ÇÉÈÊŒÄÑ")]
+    [InlineData("it", AnswerManager.alphabet, "QWX", "ÀÈÌÒÙÄÑ")]
+    [InlineData("es", AnswerManager.alphabet + "Ñ", "QWXÑ", "ÁÉÍÓÚÜÄ")]
+    [InlineData("de", AnswerManager.alphabet + "ÄÖÜ", "QWXÄÖÜ", "ÇĞİŞÑÉ")]
     public void Fillers_ComeFromTheLanguagesAlphabet(string code, string alphabet, string seen, string never)
     {
-        var fillers = string.Concat(Enumerable.Range(0, 300).Select(_ => AnswerManager.LetterPool("KEDI", code)[4..]));
+        var fillers = string.Concat(Enumerable.Range(0, 2000).Select(_ => AnswerManager.LetterPool("KEDI", code)[4..]));
 
         Assert.All(fillers, c => Assert.Contains(c, alphabet));
         Assert.All(seen, c => Assert.Contains(c, fillers));
         Assert.All(never, c => Assert.DoesNotContain(c, fillers));
+    }
+
+    [Theory]
+    [InlineData("de", "Ü", 8, 0.004)]
+    [InlineData("es", "Ñ", 8, 0.004)]
+    [InlineData("de", "E", 8, 0.035)]
+    public void AFillerLetter_IsDrawnAboutAsOftenAsItOccursInTheAnswers(string code, string letter, int answerLength, double share)
+    {
+        GameRandom.Current = new Random(21);
+        const int levels = 20000;
+        var fillers = string.Concat(Enumerable.Range(0, levels).Select(_ => AnswerManager.LetterPool(new string('Z', answerLength), code)[answerLength..]));
+
+        var drawn = fillers.Count(c => c.ToString() == letter) / (double)fillers.Length;
+
+        Assert.InRange(drawn, share * 0.7, share * 1.4);
     }
 
     [Fact]

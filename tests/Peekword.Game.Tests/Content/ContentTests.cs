@@ -2,6 +2,8 @@ using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Peekword.Game.Answer;
+using Peekword.Game.Core;
 using StbImageSharp;
 
 namespace Peekword.Game.Tests.Content;
@@ -15,15 +17,7 @@ public sealed partial class ContentTests
 
     private static readonly string[] LanguageNames = ["Turkish", "English", "Spanish", "Italian", "German", "French"];
 
-    private static readonly Dictionary<string, string> Alphabets = new()
-    {
-        ["tr"] = "ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZ",
-        ["en"] = "ABCDEFGHIJKLMNOPQRSTUVWXYZ",
-        ["es"] = "ABCDEFGHIJKLMNOPQRSTUVWXYZÁÉÍÓÚÜÑ",
-        ["it"] = "ABCDEFGHIJKLMNOPQRSTUVWXYZÀÈÉÌÍÒÓÙ",
-        ["de"] = "ABCDEFGHIJKLMNOPQRSTUVWXYZÄÖÜ",
-        ["fr"] = "ABCDEFGHIJKLMNOPQRSTUVWXYZÀÂÆÇÉÈÊËÎÏÔŒÙÛÜŸ",
-    };
+    private static readonly string[] Codes = ["tr", "en", "es", "it", "de", "fr"];
 
     // Question IDs of levels 1 to 30 in the default level order (entry 0 is never played).
     private static readonly int[] FirstLevels =
@@ -73,14 +67,14 @@ public sealed partial class ContentTests
         "Credits/Title", "Credits/Text",
     ];
 
-    public static TheoryData<string> LanguageCodes => new(Alphabets.Keys);
+    public static TheoryData<string> LanguageCodes => new(Codes);
 
     [Fact]
     public void Questions_AreDenseApprovedRecordsWithExactlyTheBankFields()
     {
         var expectedFields = new[] { "ID", "approved" }
-            .Concat(Alphabets.Keys)
-            .Concat(Alphabets.Keys.Select(code => $"category_{code}"))
+            .Concat(Codes)
+            .Concat(Codes.Select(code => $"category_{code}"))
             .Order()
             .ToArray();
         var questions = Questions();
@@ -97,12 +91,13 @@ public sealed partial class ContentTests
 
     [Theory]
     [MemberData(nameof(LanguageCodes))]
-    public void Answers_AreUniqueWordsOfThreeToTwelveCapitalsOfTheirLanguage(string code)
+    public void Answers_AreUniqueWordsOfThreeToTwelveLettersThatTheLanguagesFillersAlsoHold(string code)
     {
         var answers = Questions().Select(question => (Id: Id(question), Text: question.GetProperty(code).GetString()!));
+        var fillers = AnswerManager.FillersOf(code);
 
         var faults = answers
-            .Where(answer => answer.Text.Length is < 3 or > 12 || !answer.Text.All(Alphabets[code].Contains))
+            .Where(answer => answer.Text.Length is < 3 or > 12 || !answer.Text.All(fillers.Contains))
             .Select(answer => $"{answer.Id}: {answer.Text}");
         var repeated = answers.GroupBy(answer => answer.Text).Where(group => group.Count() > 1).Select(group => group.Key);
 
@@ -110,18 +105,36 @@ public sealed partial class ContentTests
         Assert.Empty(repeated);
     }
 
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void ALetterBeyondAToZ_OfAnyAnswer_AlsoComesUpAsAFillerInSomeSeeds(string code)
+    {
+        var special = Questions()
+            .Select(question => question.GetProperty(code).GetString()!)
+            .Where(answer => answer.Length < AnswerManager.PoolSize)
+            .SelectMany(answer => answer.Where(letter => letter is < 'A' or > 'Z').Distinct().Select(letter => (answer, letter)));
+
+        var neverAFiller = special.Where(item => !Enumerable.Range(0, 3000).Any(seed =>
+        {
+            GameRandom.Current = new Random(seed);
+            return AnswerManager.LetterPool(item.answer, code).Count(c => c == item.letter) > item.answer.Count(c => c == item.letter);
+        }));
+
+        Assert.Empty(neverAFiller.Select(item => $"{item.letter} of {item.answer}"));
+    }
+
     [Fact]
     public void Categories_AreOneListTranslatedAlike()
     {
         var categories = Questions()
-            .Select(question => string.Join("|", Alphabets.Keys.Select(code => question.GetProperty($"category_{code}").GetString())))
+            .Select(question => string.Join("|", Codes.Select(code => question.GetProperty($"category_{code}").GetString())))
             .Distinct()
             .Select(line => line.Split('|'))
             .ToArray();
 
         Assert.All(categories, texts => Assert.All(texts, text => Assert.False(string.IsNullOrWhiteSpace(text))));
         // A category that is spelt two ways in one language would show up as two rows sharing a text.
-        for (var language = 0; language < Alphabets.Count; language++)
+        for (var language = 0; language < Codes.Length; language++)
         {
             Assert.Equal(categories.Length, categories.Select(texts => texts[language]).Distinct().Count());
         }
@@ -133,7 +146,7 @@ public sealed partial class ContentTests
         var questions = Questions();
 
         var tooLong = FirstLevels
-            .SelectMany(id => Alphabets.Keys.Select(code => questions[id - 1].GetProperty(code).GetString()!))
+            .SelectMany(id => Codes.Select(code => questions[id - 1].GetProperty(code).GetString()!))
             .Where(answer => answer.Length > 5);
 
         Assert.Empty(tooLong);
