@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -121,6 +122,19 @@ public sealed partial class ContentTests
         }));
 
         Assert.Empty(neverAFiller.Select(item => $"{item.letter} of {item.answer}"));
+    }
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void NoAnswer_IsItsOwnCategoryText(string code)
+    {
+        var culture = CultureInfo.GetCultureInfo(code);
+
+        var giveaways = Questions()
+            .Where(question => question.GetProperty(code).GetString() == question.GetProperty($"category_{code}").GetString()!.ToUpper(culture))
+            .Select(question => $"{Id(question)}: {question.GetProperty(code).GetString()}");
+
+        Assert.Empty(giveaways);
     }
 
     [Fact]
