@@ -21,6 +21,13 @@ ensure_xvfb() {
   fi
 }
 
+# The server tests need a real PostgreSQL and a real browser; both are provided here, never skipped.
+source tests/support/postgres.sh
+source tests/support/chromium.sh
+ensure_test_chromium
+start_throwaway_postgres
+trap stop_throwaway_postgres EXIT
+
 if display_works; then
   dotnet test Peekword.slnx "$@"
 else

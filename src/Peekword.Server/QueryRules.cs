@@ -9,8 +9,12 @@ internal static class QueryRules
 
     private static readonly string LanguageProblem = $"'{LanguageKey}' must be one of {string.Join(", ", LanguageNames.All)}";
 
+    /// <summary>
+    /// Keys are matched exactly: the query collection itself ignores case, so a key spelled otherwise
+    /// would be read as the real one.
+    /// </summary>
     public static bool HasOnlyKeys(IQueryCollection query, IReadOnlyCollection<string> allowed) =>
-        query.Keys.All(key => allowed.Contains(key, StringComparer.OrdinalIgnoreCase));
+        query.Keys.All(key => allowed.Contains(key, StringComparer.Ordinal));
 
     public static bool TryGetSingle(
         IQueryCollection query, string key, [NotNullWhen(true)] out string? value, [NotNullWhen(false)] out string? problem)

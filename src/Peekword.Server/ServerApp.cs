@@ -11,6 +11,7 @@ internal static class ServerApp
     private static readonly Dictionary<string, string> SwitchMappings = new()
     {
         ["--data-dir"] = DataDirectory.SettingName,
+        ["--database"] = VoteDatabaseSetting.SettingName,
     };
 
     public static WebApplication Build(string[] args, ServerStartOptions? start = null)
@@ -36,8 +37,9 @@ internal static class ServerApp
 
         // Every setting is read from the final configuration, which a test host may still change while building.
         builder.Services.AddSingleton(services => ServerPaths.From(services.GetRequiredService<IConfiguration>()));
-        builder.Services.AddSingleton(services =>
-            VoteStore.Open(services.GetRequiredService<ServerPaths>().DataDirectory, services.GetRequiredService<ILogger<VoteStore>>()));
+        builder.Services.AddSingleton(services => new VoteStore(
+            VoteDatabaseSetting.Open(services.GetRequiredService<IConfiguration>(), services.GetRequiredService<ServerPaths>()),
+            services.GetRequiredService<ILogger<VoteStore>>()));
         builder.Services.AddSingleton(services =>
             new RemoteConfigFile(services.GetRequiredService<ServerPaths>().DataDirectory, services.GetRequiredService<ILogger<RemoteConfigFile>>()));
         builder.Services.AddClientRateLimit();
@@ -62,6 +64,7 @@ internal static class ServerApp
         app.MapVoteEndpoints();
         app.MapTimeEndpoint(start?.Clock ?? TimeProvider.System);
         app.MapRemoteConfigEndpoint();
+        app.MapHealthEndpoint();
         return app;
     }
 }

@@ -11,22 +11,36 @@ internal static class VoteEndpoints
         routes.MapGet("/votes.json", ListVotes);
     }
 
-    private static async Task<IResult> CountVote(HttpRequest request, VoteStore store, CancellationToken cancellationToken)
+    private static async Task<IResult> CountVote(HttpRequest request, VoteStore store)
     {
         if (!VoteQuery.TryParse(request.Query, out var vote, out var problem))
             return BadRequest(problem);
-        await store.CountAsync(vote, cancellationToken);
-        return Results.Text("ok");
+        return await store.CountAsync(vote) ? Ok : Unavailable(request.HttpContext.Response);
     }
 
-    private static IResult ListVotes(HttpRequest request, VoteStore store)
+    private static async Task<IResult> ListVotes(HttpRequest request, VoteStore store, CancellationToken cancellationToken)
     {
         if (!QueryRules.HasOnlyKeys(request.Query, VotesJsonKeys))
             return BadRequest($"unknown query key; expected {QueryRules.LanguageKey}");
         if (!QueryRules.TryGetLanguage(request.Query, out var language, out var problem))
             return BadRequest(problem);
-        return Results.Json(new LanguageVotes(language, store.Read(language)));
+        try
+        {
+            return Results.Json(new LanguageVotes(language, await store.ReadAsync(language, cancellationToken)));
+        }
+        catch (Exception error) when (DatabaseTrouble.IsTransient(error, cancellationToken))
+        {
+            return Unavailable(request.HttpContext.Response);
+        }
     }
 
+    private static readonly IResult Ok = Results.Text("ok");
+
     private static IResult BadRequest(string problem) => Results.Text(problem, statusCode: StatusCodes.Status400BadRequest);
+
+    private static IResult Unavailable(HttpResponse response)
+    {
+        response.Headers.RetryAfter = "5";
+        return Results.Text("the vote database is unavailable; try again later", statusCode: StatusCodes.Status503ServiceUnavailable);
+    }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Testing;
 
@@ -60,23 +59,6 @@ internal sealed class ServerUnderTest : IAsyncDisposable
         return root.GetProperty("questions").EnumerateArray()
             .Select(q => new Counts(q.GetProperty("id").GetInt32(), q.GetProperty("views").GetInt64(), q.GetProperty("up").GetInt64(), q.GetProperty("down").GetInt64()))
             .ToList();
-    }
-
-    /// <summary>Asserts that votes.db passes SQLite's own check and still holds its table.</summary>
-    public void AssertDatabaseIntact()
-    {
-        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = Path.Combine(Server.DataDirectory, "votes.db"),
-            Mode = SqliteOpenMode.ReadOnly,
-            Pooling = false,
-        }.ToString());
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA integrity_check;";
-        Assert.Equal("ok", command.ExecuteScalar());
-        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'votes';";
-        Assert.Equal(1L, command.ExecuteScalar());
     }
 
     public async ValueTask DisposeAsync()

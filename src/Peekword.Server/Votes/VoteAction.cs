@@ -1,4 +1,4 @@
-namespace Peekword.Server;
+namespace Peekword.Server.Votes;
 
 /// <summary>What one vote request counts.</summary>
 internal enum VoteAction

@@ -1,0 +1,40 @@
+using Npgsql;
+
+namespace Peekword.Server.Votes;
+
+/// <summary>The operator's connection string with bounded waits filled in where it sets none.</summary>
+internal static class PostgresSettings
+{
+    private const int ConnectSeconds = 2;
+    private const int CommandSeconds = 3;
+    private const int CancellationMilliseconds = 1000;
+
+    public static NpgsqlConnectionStringBuilder From(string connectionString)
+    {
+        NpgsqlConnectionStringBuilder settings;
+        try
+        {
+            settings = new NpgsqlConnectionStringBuilder(connectionString);
+        }
+        catch (ArgumentException error)
+        {
+            // The driver's message names the bad key, never the text around it, which may hold a password.
+            throw new InvalidOperationException($"the database setting is not a PostgreSQL connection string: {error.Message}", error);
+        }
+        if (string.IsNullOrEmpty(settings.Host))
+            throw new InvalidOperationException("the database setting names no Host");
+        if (!settings.ContainsKey("Timeout"))
+            settings.Timeout = ConnectSeconds;
+        if (!settings.ContainsKey("Command Timeout"))
+            settings.CommandTimeout = CommandSeconds;
+        if (!settings.ContainsKey("Cancellation Timeout"))
+            settings.CancellationTimeout = CancellationMilliseconds;
+        if (!settings.ContainsKey("Application Name"))
+            settings.ApplicationName = "peekword-server";
+        return settings;
+    }
+
+    /// <summary>Where the database is, for log lines and messages: host, port, database and user, never the password.</summary>
+    public static string Describe(NpgsqlConnectionStringBuilder settings) =>
+        $"PostgreSQL database {settings.Database ?? settings.Username ?? "(default)"} on {settings.Host}:{settings.Port} as {settings.Username ?? "(default user)"}";
+}
