@@ -30,9 +30,13 @@ public sealed partial class LeaderboardPanel
     private async Task Sort()
     {
         SetMyRowPuan();
-        var k = PlayerPosition();
-        if (MyRow.Order == k) return;
-        MyRow.Order = k;
+        var rank = PlayerRank();
+        if (MyRow.Order == rank) return;
+        // A rise leaves the rows scrolled and re-linked; the layout below assumes them in their first slots.
+        StopRise();
+        Scroller.Layout.WorldPosition = ScrollerInitialPosition;
+        foreach (var row in LeaderboardRowList) row.ResetButton();
+        MyRow.Order = rank;
         Log.Debug(Localization.CurrentLanguage);
         handleData(await Assets.LoadAsync(Localization.CurrentLanguage == "Turkish" ? NamesFolder + "tr_names" : NamesFolder + "names"));
 
@@ -60,7 +64,7 @@ public sealed partial class LeaderboardPanel
             {
                 row.Order = MyRow.Order + i - half;
                 row.Name = RandomName();
-                row.Puan = ScoreOfRank(row.Order);
+                row.Puan = ScoreOfRank(row.Order, rank);
             }
             SetOrder(i);
         }

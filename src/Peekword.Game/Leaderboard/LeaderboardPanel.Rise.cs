@@ -15,7 +15,7 @@ public sealed partial class LeaderboardPanel
         if (ScrollerTween is { IsPlaying: true }) return;
         TargetNumber = MyRow.Order - MoveUp;
         var scroller = Scroller.Layout;
-        ScrollerTween = scroller.TweenMove(scroller.WorldPosition - difference * MoveUp, AnimationTime).OnUpdate(RecycleRowsBelow);
+        ScrollerTween = scroller.TweenMove(scroller.WorldPosition - difference * MoveUp, AnimationTime).OnUpdate(RecycleRowsBelow).OnComplete(ScoreRowsByRank);
         var mine = MyRow.Owner.Layout;
         mine.TweenMove(mine.WorldPosition, AnimationTime);
         mine.TweenScale(1.2f, AnimationTime * 0.5f).SetLoops(2, LoopType.Yoyo);
@@ -70,8 +70,15 @@ public sealed partial class LeaderboardPanel
         }
         MyRow.Order--;
         leaderboardRow.Name = RandomName();
-        leaderboardRow.Puan = ScoreOfRank(leaderboardRow.Order);
+        leaderboardRow.Puan = ScoreOfRank(leaderboardRow.Order, TargetNumber);
         FirstItem = leaderboardRow;
+    }
+
+    // The rivals the player passed are one rank further down now, so each row takes the score of its final rank.
+    private void ScoreRowsByRank()
+    {
+        foreach (var row in LeaderboardRowList)
+            if (row != MyRow) row.Puan = ScoreOfRank(row.Order, MyRow.Order);
     }
 
     private void StopRise()

@@ -98,7 +98,7 @@ public sealed partial class LeaderboardPanel : UIPanel
             Platform.Logging.Log.Error($"The leaderboard has {LeaderboardRowList.Count} rows, fewer than the {WindowRows} its rise needs; it opens without animation.");
             return;
         }
-        var rise = MyRow.Order - PlayerPosition() - 1;
+        var rise = MyRow.Order - PlayerRank();
         if (rise < 0)
         {
             // No rank gained since the window was laid out, or a fall (a restarted game): lay it out at the
@@ -139,6 +139,9 @@ public sealed partial class LeaderboardPanel : UIPanel
         ? Player.Coin + GameManager.GeneratedCoinCount
         : Player.Star + GameManager.GeneratedStarCount;
 
+    /// <summary>The player's rank for the score the row shows: one more than the rivals scoring strictly more.</summary>
+    public int PlayerRank() => PlayerPosition() + 1;
+
     /// <summary>How many rivals score strictly more than the player's row shows.</summary>
     public int PlayerPosition()
     {
@@ -153,6 +156,12 @@ public sealed partial class LeaderboardPanel : UIPanel
         return low;
     }
 
-    // The score of the rival at a rank; ranks of 0 and below read rank 1, ranks past the list score nothing.
-    private int ScoreOfRank(int order) => order < SortedList.Count && SortedList.Count > 0 ? SortedList[Math.Max(order - 1, 0)] : 0;
+    // The score of the rival at a rank while the player holds playerRank: rivals below the player are one
+    // rank further down than their place in the list. Ranks of 0 and below read rank 1 (those rows are
+    // hidden); ranks past the list score nothing.
+    private int ScoreOfRank(int order, int playerRank)
+    {
+        var index = Math.Max(order < playerRank ? order - 1 : order - 2, 0);
+        return index < SortedList.Count ? SortedList[index] : 0;
+    }
 }

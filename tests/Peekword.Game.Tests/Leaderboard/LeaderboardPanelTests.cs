@@ -25,7 +25,7 @@ public sealed class LeaderboardPanelTests : GameTestContext
     }
 
     [Fact]
-    public void StartUp_PutsThePlayerAtTheNumberOfBetterRivals_WithNeighboursByRankAndNamesFromTheList()
+    public void StartUp_RanksThePlayerOneBelowTheBetterRivals_WithNeighboursByRankAndNamesFromTheList()
     {
         Player.Star = 1500;
         var scene = LeaderboardTestScene.Start(Driver);
@@ -34,21 +34,15 @@ public sealed class LeaderboardPanelTests : GameTestContext
         var better = panel.SortedList.Count(s => s > 1500);
 
         Assert.Equal(1500, panel.MyRow.Puan);
-        Assert.Equal(better, panel.GetOrder());
-        for (var i = 0; i < panel.LeaderboardRowList.Count; i++)
-        {
-            var row = panel.LeaderboardRowList[i];
-            if (row == panel.MyRow) continue;
-            Assert.Equal(better + i - 4, row.Order);
-            Assert.Equal(panel.SortedList[row.Order - 1], row.Puan);
-            Assert.Contains(row.TextName.Text, names);
-        }
+        Assert.Equal(better + 1, panel.GetOrder());
+        scene.AssertWindowMatchesTheList();
+        Assert.All(panel.LeaderboardRowList.Where(r => r != panel.MyRow), r => Assert.Contains(r.TextName.Text, names));
     }
 
     [Theory]
-    [InlineData(6, 9, new[] { 21, 18, 15, 12, -1, 6, 3, 0, 0 })]
-    [InlineData(200, 0, new[] { 33, 33, 33, 33, -1, 33, 30, 27, 24 })]
-    public void Layout_ReadsRankOneAtRankZeroAndBelow_AndScoresNothingPastTheList(int stars, int expectedOrder, int[] expectedScores)
+    [InlineData(6, 10, new[] { 18, 15, 12, 9, -1, 6, 3, 0, 0 })]
+    [InlineData(200, 1, new[] { 33, 33, 33, 33, -1, 33, 30, 27, 24 })]
+    public void Layout_CountsRanksFromOne_HidesRanksAboveTheLeader_AndScoresNothingPastTheList(int stars, int expectedOrder, int[] expectedScores)
     {
         var scene = LeaderboardTestScene.Start(Driver);
         scene.UseRivals(stars, highest: 11);
@@ -57,6 +51,7 @@ public sealed class LeaderboardPanelTests : GameTestContext
         Assert.Equal(expectedOrder, panel.GetOrder());
         var scores = panel.LeaderboardRowList.Select(r => r == panel.MyRow ? -1 : r.Puan);
         Assert.Equal(expectedScores, scores.ToArray());
+        Assert.All(panel.LeaderboardRowList.Where(r => r.Order < 1), r => Assert.Equal(0f, r.GetVisibilityGroup.Alpha));
     }
 
     [Fact]
@@ -78,9 +73,9 @@ public sealed class LeaderboardPanelTests : GameTestContext
     }
 
     [Theory]
-    [InlineData(63, 20)]
-    [InlineData(60, 20)]
-    [InlineData(57, 21)]
+    [InlineData(61, 21)]
+    [InlineData(60, 21)]
+    [InlineData(57, 22)]
     public void NoRise_PulsesThePlayersRow_AndMovesNothing(int starsAfter, int expectedOrder)
     {
         var scene = LeaderboardTestScene.Start(Driver);
@@ -103,6 +98,7 @@ public sealed class LeaderboardPanelTests : GameTestContext
     }
 
     [Theory]
+    [InlineData(60, 63)]
     [InlineData(60, 72)]
     [InlineData(60, 75)]
     [InlineData(60, 78)]
@@ -117,7 +113,6 @@ public sealed class LeaderboardPanelTests : GameTestContext
         scene.UseRivals(starsBefore);
         var panel = scene.Panel;
         var myWorld = LeaderboardTestScene.World(panel.MyRow);
-        var slot = panel.difference.Y;
         Player.Star = starsAfter;
         var better = panel.SortedList.Count(s => s > starsAfter);
 
@@ -127,13 +122,38 @@ public sealed class LeaderboardPanelTests : GameTestContext
 
         Assert.Empty(Logs.Errors);
         Assert.Equal(better + 1, panel.GetOrder());
-        var column = scene.RowsTopDown();
-        Assert.Equal(Enumerable.Range(better - 3, 9), column.Select(r => r.Order));
-        Assert.Same(panel.MyRow, column[4]);
         Assert.Equal(myWorld.Y, LeaderboardTestScene.World(panel.MyRow).Y, 3);
-        for (var i = 1; i < column.Count; i++)
-            Assert.Equal(slot, LeaderboardTestScene.World(column[i - 1]).Y - LeaderboardTestScene.World(column[i]).Y, 3);
-        Assert.All(column.Where(r => r != panel.MyRow), r => Assert.Equal(r.Order < 1 ? 0f : 1f, r.GetVisibilityGroup.Alpha, 3));
+        scene.AssertWindowMatchesTheList();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(30)]
+    [InlineData(600)]
+    [InlineData(-3)]
+    public void AfterARiseOrAFall_OpeningFromStatistics_ShowsTheSameRankAndNeighbours(int ranksGained)
+    {
+        var scene = LeaderboardTestScene.Start(Driver);
+        // 2,001 rivals 6000 down to 0 in steps of 3: every 3 stars is one rank.
+        scene.UseRivals(stars: 3000, highest: 2000);
+        var panel = scene.Panel;
+        var rankBefore = panel.GetOrder();
+        Player.Star = 3000 + 3 * ranksGained;
+
+        panel.ShowPanel(true);
+        Driver.Advance(panel.AnimationTime * 1.25 + 0.5);
+        scene.Settle();
+        panel.HidePanel();
+        var afterRise = scene.Window();
+
+        panel.ShowPanel(false);
+        scene.Settle();
+        Driver.Advance(0.5);
+
+        Assert.Equal(rankBefore - ranksGained, panel.GetOrder());
+        scene.AssertWindowMatchesTheList();
+        Assert.Equal(afterRise, scene.Window());
     }
 
     [Fact]

@@ -51,4 +51,28 @@ public sealed class LeaderboardTestScene
     public List<LeaderboardRow> RowsTopDown() => [.. Panel.LeaderboardRowList.OrderByDescending(r => r.Owner.Layout.WorldPosition.Y)];
 
     public static Vector3 World(LeaderboardRow row) => row.Owner.Layout.WorldPosition;
+
+    /// <summary>What the window shows, top down: rank, name, score and height of every row.</summary>
+    public List<(int Order, string Name, int Puan, float Y)> Window() =>
+        [.. RowsTopDown().Select(r => (r.Order, r.TextName.Text, r.Puan, MathF.Round(World(r).Y, 3)))];
+
+    /// <summary>
+    /// The window is one column of consecutive ranks, one slot apart, with the player in the middle, and
+    /// every rival shows the score of its rank in the sorted list with the player ranked among them.
+    /// </summary>
+    public void AssertWindowMatchesTheList()
+    {
+        var column = RowsTopDown();
+        var mine = Panel.MyRow.Order;
+        Assert.Same(Panel.MyRow, column[4]);
+        Assert.Equal(Enumerable.Range(mine - 4, 9), column.Select(r => r.Order));
+        for (var i = 1; i < column.Count; i++)
+            Assert.Equal(Panel.difference.Y, World(column[i - 1]).Y - World(column[i]).Y, 3);
+        foreach (var row in column.Where(r => r != Panel.MyRow))
+        {
+            var index = Math.Max(row.Order < mine ? row.Order - 1 : row.Order - 2, 0);
+            Assert.Equal(index < Panel.SortedList.Count ? Panel.SortedList[index] : 0, row.Puan);
+            Assert.Equal(row.Order < 1 ? 0f : 1f, row.GetVisibilityGroup.Alpha, 3);
+        }
+    }
 }
