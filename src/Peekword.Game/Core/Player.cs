@@ -21,12 +21,12 @@ public static partial class Player
         get
         {
             var value = Preferences.GetInt(Key("Score"), 1);
-            SetHudText(h => h.TextLevel, value);
+            SetHudText(h => h.TextLevel, ShownLevel(value));
             return value;
         }
         set
         {
-            SetHudText(h => h.TextLevel, value);
+            SetHudText(h => h.TextLevel, ShownLevel(value));
             Preferences.SetInt(Key("Score"), value);
         }
     }
@@ -86,6 +86,12 @@ public static partial class Player
 
     /// <summary>The key of <paramref name="baseName"/> for the current language.</summary>
     public static string Key(string baseName) => baseName + Localization.CurrentLanguage;
+
+    /// <summary>Levels solved in the current run: the counter counts the level being played, and stops one past the last.</summary>
+    public static int SolvedLevels => Math.Clamp(Score - 1, 0, AnswerManager.LastLevel);
+
+    // After the last level the counter points one past it, but there is no level to show beyond the last.
+    private static int ShownLevel(int score) => Math.Min(score, AnswerManager.LastLevel);
 
     /// <summary>Today's day number by the device clock.</summary>
     public static long TodayDayNumber => Clock.Today;

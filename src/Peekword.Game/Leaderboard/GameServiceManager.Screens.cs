@@ -1,4 +1,5 @@
 using System.Globalization;
+using Peekword.Game.Answer;
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
@@ -43,7 +44,7 @@ public sealed partial class GameServiceManager
         if (RemoteConfigManager.initialized) Analytics.Service.LogEvent("show_stats", AnalyticsParameter.Int("Score", Player.Score));
         if (GameManager.UIManager.GetPanel<StatsPanel>() is not { } stats) return;
         LoadPlayerData(stats);
-        stats.TextSolvedQuestion.Text = Player.Score.ToString(CultureInfo.InvariantCulture) + "/500";
+        stats.TextSolvedQuestion.Text = Player.SolvedLevels.ToString(CultureInfo.InvariantCulture) + "/" + AnswerManager.LastLevel.ToString(CultureInfo.InvariantCulture);
     }
 
     private void LoadPlayerData(StatsPanel stats)

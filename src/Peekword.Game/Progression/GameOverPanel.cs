@@ -36,6 +36,7 @@ public sealed class GameOverPanel : UIPanel
         Player.Best = Player.Star;
         Player.StartAgain();
         GameManager.AnswerManager.NewQuestion();
+        GameManager.UIManager.GetPanel<HudPanel>()?.OnNextLevel();
         HidePanel();
     }
 

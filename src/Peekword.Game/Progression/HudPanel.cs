@@ -65,6 +65,8 @@ public sealed partial class HudPanel : UIPanel
         LoadAchievementLevel();
         Control();
         GameManager.OnNextLevel += OnNextLevel;
+        // Every language keeps its own level, so the bar describes another level after a switch.
+        Localization.LanguageChanged += OnNextLevel;
         if (RemoteConfigManager.OnlyStarCoin)
         {
             TextStar.Owner.SetActive(false);
@@ -72,7 +74,7 @@ public sealed partial class HudPanel : UIPanel
         }
     }
 
-    /// <summary>A new level begins: the bar follows it.</summary>
+    /// <summary>A new level begins (or another language's level, or a new run): the bar follows it.</summary>
     public void OnNextLevel() => Control();
 
     /// <summary>Moves the bar to the current level and pays the reward of a threshold reached for the first time.</summary>
@@ -134,7 +136,11 @@ public sealed partial class HudPanel : UIPanel
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy() => GameManager.OnNextLevel -= OnNextLevel;
+    protected override void OnDestroy()
+    {
+        GameManager.OnNextLevel -= OnNextLevel;
+        Localization.LanguageChanged -= OnNextLevel;
+    }
 
     // The first threshold above level s: the one the bar is heading for (−1 from the last threshold on).
     private int FirstAbove(int s) => achievements.FindIndex(a => s < a.level);

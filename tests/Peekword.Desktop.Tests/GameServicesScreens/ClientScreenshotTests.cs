@@ -121,6 +121,6 @@ public sealed class ClientScreenshotTests(GlWindow window)
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal("1284", stats.Item2);
         Assert.Matches("^[0-9]+$", stats.Item1);
-        Assert.Equal("3/500", stats.Item3);
+        Assert.Equal("2/500", stats.Item3);
     }
 }

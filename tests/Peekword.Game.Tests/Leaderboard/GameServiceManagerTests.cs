@@ -262,20 +262,24 @@ public sealed class GameServiceManagerTests : GameTestContext
         Assert.Empty(AnalyticsEvents.Named("show_stats"));
     }
 
-    [Fact]
-    public void Statistics_InTwoCurrencyMode_ShowTheStarsTheSimulatedRankAndTheSolvedQuestions()
+    [Theory]
+    [InlineData(1, "0/500")]
+    [InlineData(2, "1/500")]
+    [InlineData(31, "30/500")]
+    [InlineData(501, "500/500")]
+    public void Statistics_InTwoCurrencyMode_ShowTheStarsTheSimulatedRankAndTheSolvedLevels(int levelCounter, string solved)
     {
         var (game, services) = Start(signedIn: true);
         var stats = game.UIManager.GetPanel<StatsPanel>()!;
         Player.Star = 240;
-        Player.Score = 37;
+        Player.Score = levelCounter;
 
         services.SignInAndLoadData();
 
         Assert.Equal("240", stats.TextScore.Text);
         Assert.Equal(game.UIManager.GetPanel<LeaderboardPanel>()!.GetOrder().ToString(System.Globalization.CultureInfo.InvariantCulture), stats.TextRank.Text);
-        Assert.Equal("37/500", stats.TextSolvedQuestion.Text);
-        Assert.Equal(37L, Assert.Single(AnalyticsEvents.Named("show_stats")).Single(p => p.Name == "Score").Value);
+        Assert.Equal(solved, stats.TextSolvedQuestion.Text);
+        Assert.Equal((long)levelCounter, Assert.Single(AnalyticsEvents.Named("show_stats")).Single(p => p.Name == "Score").Value);
     }
 
     public static TheoryData<LeaderboardScoreData, string, string> Loads() => new()

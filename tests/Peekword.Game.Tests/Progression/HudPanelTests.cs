@@ -123,6 +123,46 @@ public sealed class HudPanelTests : ProgressionTestContext
         Assert.Equal(3, Stored);
     }
 
+    [Fact]
+    public void TheBar_FollowsTheLevelItDescribes_AcrossALanguageSwitchAndAfterPlayAgain()
+    {
+        Player.Score = 31;
+        _ = Game;
+        Driver.Advance(HudPanel.BarSeconds);
+        var english = (Hud.ImageAchievementBar.FillAmount, Hud.TextAchievement.PhraseName);
+
+        L.SetLanguage("German");
+        Driver.Advance(HudPanel.BarSeconds);
+        var german = (Hud.ImageAchievementBar.FillAmount, Hud.TextAchievement.PhraseName);
+        L.SetLanguage("English");
+        Driver.Advance(HudPanel.BarSeconds);
+        var englishAgain = (Hud.ImageAchievementBar.FillAmount, Hud.TextAchievement.PhraseName);
+        Player.Score = 501;
+        Game.AnswerManager.NewQuestion();
+        Driver.Tap(Panel<GameOverPanel>().ButtonPlayAgain.Owner);
+        Driver.Advance(HudPanel.BarSeconds);
+
+        Assert.Equal(11f / 30f, english.FillAmount, 0.001f);
+        Assert.Equal("AchievementBar/Level4", english.PhraseName);
+        Assert.Equal((0f, "AchievementBar/Level1"), german);
+        Assert.Equal(english, englishAgain);
+        Assert.Equal(0f, Hud.ImageAchievementBar.FillAmount, 0.001f);
+        Assert.Equal("AchievementBar/Level1", Hud.TextAchievement.PhraseName);
+    }
+
+    [Theory]
+    [InlineData(499, "499")]
+    [InlineData(500, "500")]
+    [InlineData(501, "500")]
+    public void TheLevelText_NeverShowsALevelPastTheLast(int levelCounter, string shown)
+    {
+        _ = Game;
+
+        Player.Score = levelCounter;
+
+        Assert.Equal(shown, Hud.TextLevel.Text);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
