@@ -23,7 +23,9 @@ public static class GameSceneBuilder
         var canvasObject = new DisplayObject("MainCanvas") { Layout = { Size = Canvas.ReferenceSize } };
         var canvas = canvasObject.AddComponent(new Canvas());
         canvasObject.AddComponent(new EscapeCloser());
-        var tuning = new RemoteConfigManager();
+        var questions = content.ReadQuestions();
+        var playable = content.PlayableQuestionIds(questions);
+        var tuning = new RemoteConfigManager { IsPlayableQuestion = playable.Contains };
         var kit = new SceneKit(new Widgets(content.Art), canvasObject, content, tuning);
 
         // Draw order, back to front. The tutorial copy is put in at child index 2, over the game screen and under every overlay.
@@ -90,7 +92,7 @@ public static class GameSceneBuilder
             }),
             InAppReviewManager = Manager(new InAppReviewManager()),
             RemoteConfigManager = tuning,
-            DatabaseManager = Manager(new DatabaseManager { Questions = content.ReadQuestions() }),
+            DatabaseManager = Manager(new DatabaseManager { Questions = questions }),
             MainCanvas = canvas,
             LoadingPanel = loading,
         };

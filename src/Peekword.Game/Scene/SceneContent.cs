@@ -17,6 +17,20 @@ public sealed record SceneContent(string ContentRoot, SceneArt Art)
     /// <summary>The folder of the phrase tables.</summary>
     public string LocalizationFolder => Path.Combine(ContentRoot, "localization");
 
+    /// <summary>The folder of the question pictures, one per question ID.</summary>
+    public string PicturesFolder => Path.Combine(ContentRoot, "pictures");
+
+    /// <summary>The IDs of the questions of <paramref name="bank"/> at their place (ID − 1) whose picture is in <see cref="PicturesFolder"/>.</summary>
+    public HashSet<int> PlayableQuestionIds(IReadOnlyList<QuestionData> bank)
+    {
+        var pictured = Directory.Exists(PicturesFolder)
+            ? Directory.EnumerateFiles(PicturesFolder).Select(Path.GetFileNameWithoutExtension)
+                .Select(name => int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id) ? id : 0)
+                .ToHashSet()
+            : [];
+        return bank.Where((q, index) => q.ID == index + 1).Select(q => q.ID).Where(pictured.Contains).ToHashSet();
+    }
+
     /// <summary>The question bank read from <see cref="QuestionsPath"/>; a missing or unreadable bank is logged and empty.</summary>
     public List<QuestionData> ReadQuestions()
     {

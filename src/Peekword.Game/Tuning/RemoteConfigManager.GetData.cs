@@ -4,6 +4,7 @@ using Peekword.Game.Core;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services.RemoteConfig;
+using Peekword.TuningRules;
 
 namespace Peekword.Game.Tuning;
 
@@ -40,26 +41,26 @@ public sealed partial class RemoteConfigManager
         var config = RemoteConfig.Service;
         long Whole(string key) => config.GetValue(key).LongValue;
         bool Flag(string key) => config.GetValue(key).BooleanValue;
-        List<int> List(string key, List<int> current, int needed) => AtLeast(key, GetIntList(config.GetValue(key).StringValue), current, needed);
+        List<int> List(string key) => GetIntList(config.GetValue(key).StringValue);
 
         AchievementLevelUpReward = Flag("AchievementLevelUpReward");
         AchievementLevelUpRewardMultiplier = Whole("AchievementLevelUpRewardMultiplier");
         AutoDifficulty = Flag("AutoDifficulty");
-        _dailyRewardOnlyStarCoinPrice = List("DailyRewardOnlyStarCoinPrice", _dailyRewardOnlyStarCoinPrice, 10);
-        _dailyRewardNotOnlyStarCoinPrice = List("DailyRewardNotOnlyStarCoinPrice", _dailyRewardNotOnlyStarCoinPrice, 10);
+        _dailyRewardOnlyStarCoinPrice = List("DailyRewardOnlyStarCoinPrice");
+        _dailyRewardNotOnlyStarCoinPrice = List("DailyRewardNotOnlyStarCoinPrice");
         FakeLeaderboard = Flag("FakeLeaderboard");
         GameData = ReadGameData(config.GetValue("GameData").StringValue) ?? GameData;
         InitializeInterstitialTimer = Whole("InitializeInterstitialTimer");
         HintGiving = Flag("HintGiving");
         InterstitialTimer = Whole("InterstitialTimer");
         InterstitialTimerAfterRewarded = Whole("InterstitialTimerAfterRewarded");
-        MultiplierValues = List("MultiplierValues", MultiplierValues, 5);
+        MultiplierValues = List("MultiplierValues");
         OnlyStarCoin = Flag("OnlyStarCoin");
-        _onlyStarCoinPrice = List("OnlyStarCoinPrice", _onlyStarCoinPrice, 3);
-        _onlyStarNotCoinPrice = List("OnlyStarNotCoinPrice", _onlyStarNotCoinPrice, 3);
-        ReviewLevel = unchecked((int)Whole("ReviewLevel"));
+        _onlyStarCoinPrice = List("OnlyStarCoinPrice");
+        _onlyStarNotCoinPrice = List("OnlyStarNotCoinPrice");
+        ReviewLevel = (int)Whole("ReviewLevel");
         ScratchMax = Whole("ScratchMax");
-        ScratchEarn = List("ScratchEarn", ScratchEarn, 5);
+        ScratchEarn = List("ScratchEarn");
         LevelTimer = Whole("LevelTimer");
 
         Log.Debug(string.Create(CultureInfo.InvariantCulture,
@@ -78,27 +79,17 @@ public sealed partial class RemoteConfigManager
         return list;
     }
 
-    // The users index these lists at fixed positions, so a shorter remote list would crash them later.
-    private static List<int> AtLeast(string key, List<int> remote, List<int> current, int needed)
-    {
-        if (remote.Count >= needed) return remote;
-        Log.Error($"Remote value {key} has {remote.Count} entries, {needed} needed; keeping {string.Join(",", current)}.");
-        return current;
-    }
-
-    // A level order must be an object with an integer array "levels" long enough for 500 levels.
+    // The value passed the tuning check, so only a check that was never installed lets a broken order through.
     private static GameData? ReadGameData(string json)
     {
         try
         {
-            var data = JsonSerializer.Deserialize(json, GameJson.Default.GameData);
-            if (data?.levels is { Length: > 500 }) return data;
-            Log.Error("Remote value GameData does not hold 501 levels; keeping the current order.");
+            return JsonSerializer.Deserialize(json, GameJson.Default.GameData) is { levels.Length: >= TuningRuleBook.LevelsNeeded } data ? data : null;
         }
         catch (JsonException e)
         {
             Log.Error($"Remote value GameData is not a level order ({e.Message}); keeping the current order.");
+            return null;
         }
-        return null;
     }
 }

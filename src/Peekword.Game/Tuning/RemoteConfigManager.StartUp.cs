@@ -18,10 +18,14 @@ public sealed partial class RemoteConfigManager
         InitializeAnalytics();
     }
 
-    /// <summary>Registers the remote defaults, fetches and activates the server's values and applies them; completes on fetch failure too.</summary>
+    /// <summary>Whether a question ID has its question and picture in this copy of the game; null checks only the level order's shape.</summary>
+    public Func<int, bool>? IsPlayableQuestion { get; init; }
+
+    /// <summary>Checks every remote value against the tuning rules, registers the remote defaults, fetches and activates the server's values and applies them; completes on fetch failure too.</summary>
     public async Task InitializeRemoteConfig()
     {
         var config = RemoteConfig.Service;
+        config.SetValueCheck(new TuningValueCheck(IsPlayableQuestion).Accept);
         await config.SetDefaultsAsync(RemoteDefaults.ToDictionary(p => p.Key, p => p.Value));
         try
         {

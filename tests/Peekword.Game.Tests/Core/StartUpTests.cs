@@ -108,6 +108,7 @@ public sealed class StartUpTests : GameTestContext
             await inner.FetchAsync(cacheExpiration).ConfigureAwait(false);
         }
         public Task<bool> ActivateAsync() => inner.ActivateAsync();
+        public void SetValueCheck(RemoteValueCheck check) => inner.SetValueCheck(check);
         public ConfigValue GetValue(string key) => inner.GetValue(key);
     }
 }

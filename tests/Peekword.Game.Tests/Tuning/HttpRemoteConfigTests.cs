@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Services;
@@ -50,5 +51,41 @@ public sealed class HttpRemoteConfigTests : GameTestContext
         Launch(new StubHttpClient(_ => new HttpResult(status, status >= 400 ? "HTTP/1.1 500" : null, body)));
         Assert.Contains("RemoteConfigNotFetched", Logs.Errors);
         Assert.Equal(4f, RemoteConfigManager.ScratchMax);
+    }
+
+    [Fact]
+    public void ARefusedValue_IsNeverKept_AndOneKeptByAnOlderBuildIsDropped()
+    {
+        var cache = Path.Combine(_folder, "remote-config.db");
+        Launch(new StubHttpClient(_ => new HttpResult(200, null, """{"ScratchMax": "abc", "LevelTimer": 45}""")));
+        Assert.Equal(4f, RemoteConfigManager.ScratchMax);
+        Assert.Equal(["LevelTimer"], CachedKeys(cache));
+
+        // As an older build without the check would have kept it.
+        using (var db = new SqliteConnection($"Data Source={cache};Pooling=False"))
+        {
+            db.Open();
+            using var insert = db.CreateCommand();
+            insert.CommandText = "INSERT INTO active_values(key, value) VALUES ('ReviewLevel', '1000000000000000000')";
+            insert.ExecuteNonQuery();
+        }
+        Launch(new StubHttpClient(_ => new HttpResult(0, "connection refused", "")));
+
+        Assert.Equal(5, RemoteConfigManager.ReviewLevel);
+        Assert.Equal(45f, RemoteConfigManager.LevelTimer);
+        Assert.Contains(Logs.Errors, e => e.StartsWith("Remote value ReviewLevel refused", StringComparison.Ordinal));
+        Assert.Equal(["LevelTimer"], CachedKeys(cache));
+    }
+
+    private static List<string> CachedKeys(string cache)
+    {
+        using var db = new SqliteConnection($"Data Source={cache};Pooling=False");
+        db.Open();
+        using var select = db.CreateCommand();
+        select.CommandText = "SELECT key FROM active_values ORDER BY key";
+        using var reader = select.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read()) keys.Add(reader.GetString(0));
+        return keys;
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Peekword.Game.Scene;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Services.RemoteConfig;
@@ -7,13 +9,26 @@ namespace Peekword.Game.Tests.Tuning;
 
 public sealed class RemoteConfigManagerTests : GameTestContext
 {
-    private readonly RemoteConfigManager _manager = new();
+    private static readonly SceneContent Content = new(TestScene.ContentRoot);
 
+    private readonly RemoteConfigManager _manager = new()
+    {
+        IsPlayableQuestion = Content.PlayableQuestionIds(Content.ReadQuestions()).Contains,
+    };
+
+    // The way a launch takes: the server's values are fetched, checked, activated and applied.
     private void Apply(params (string Key, object Value)[] remote)
     {
-        Remote.SetDefaultsAsync(RemoteConfigManager.RemoteDefaults.ToDictionary(p => p.Key, p => p.Value)).Wait();
-        foreach (var (k, v) in remote) Remote.Activated[k] = ConfigValue.TextOf(v);
-        _manager.GetData();
+        Remote.ServerValues.Clear();
+        foreach (var (k, v) in remote) Remote.ServerValues[k] = v;
+        // The service's steps resume on the stage's main thread, so frames run until the values are applied.
+        var applying = _manager.InitializeRemoteConfig();
+        for (var i = 0; i < 2000 && !applying.IsCompleted; i++)
+        {
+            Thread.Sleep(1);
+            Driver.Frame();
+        }
+        applying.GetAwaiter().GetResult();
     }
 
     [Theory]
@@ -87,18 +102,82 @@ public sealed class RemoteConfigManagerTests : GameTestContext
         Assert.Equal(1, raised);
     }
 
-    [Theory]
-    [InlineData("ScratchEarn", "1,2")]
-    [InlineData("OnlyStarNotCoinPrice", "")]
-    [InlineData("GameData", "{\"levels\":[1,2,3]}")]
-    [InlineData("GameData", "not json")]
-    public void TooShortOrUnreadableRemoteValues_KeepTheCurrentValue_WithAnError(string key, string value)
+    private static readonly string UnknownQuestions = "{\"levels\":[" + string.Join(",", Enumerable.Range(0, 501).Select(i => (i % 3) switch { 0 => 99999, 1 => -1, _ => 0 })) + "]}";
+    private static readonly string QuestionOneEverywhere = "{\"levels\":[" + string.Join(",", Enumerable.Repeat(1, 501)) + "]}";
+
+    // The remote default of the level order: 506 levels, question 468 nineteenth.
+    private const string DefaultOrder = "506 levels, 1:196, 18:468";
+
+    public static TheoryData<string, string, string, bool> RemoteValues => new()
     {
-        var before = (RemoteConfigManager.ScratchEarn, RemoteConfigManager._onlyStarNotCoinPrice, RemoteConfigManager.GameData.levels.Length);
+        { "ScratchEarn", "2,4,6,8,10", "2,4,6,8,10", true },
+        { "ScratchEarn", "3,6,9,12,2147483647", "3,6,9,12,15", false },
+        { "ScratchEarn", "100000,100000,100000,100000,100000", "3,6,9,12,15", false },
+        { "ScratchEarn", "-5,6,9,12,15", "3,6,9,12,15", false },
+        { "ScratchEarn", "1,2", "3,6,9,12,15", false },
+        { "ScratchEarn", "1,x,3,4,5", "3,6,9,12,15", false },
+        { "MultiplierValues", "1,1,9,1,1", "1,1,9,1,1", true },
+        { "MultiplierValues", "2147483647,3,5,3,2", "2,3,5,3,2", false },
+        { "MultiplierValues", "2,3,5,3,2,4", "2,3,5,3,2,4", true },
+        { "MultiplierValues", string.Join(",", Enumerable.Repeat(2, 65)), "2,3,5,3,2", false },
+        { "AchievementLevelUpRewardMultiplier", "3", "3", true },
+        { "AchievementLevelUpRewardMultiplier", "2147483647", "1", false },
+        { "AchievementLevelUpRewardMultiplier", "1e18", "1", false },
+        { "OnlyStarNotCoinPrice", "2,4,6", "2,4,6", true },
+        { "OnlyStarNotCoinPrice", "-5,2,3", "1,2,3", false },
+        { "OnlyStarNotCoinPrice", "0,0,0", "1,2,3", false },
+        { "OnlyStarNotCoinPrice", "", "1,2,3", false },
+        { "OnlyStarCoinPrice", "-1,-1,-1", "9,18,27", false },
+        { "DailyRewardNotOnlyStarCoinPrice", "1,2,3", "2,5,7,10,12,15,17,20,22,25", false },
+        { "DailyRewardOnlyStarCoinPrice", "18,45,63,90,108,135,153,180,198,99999", "18,45,63,90,108,135,153,180,198,225", false },
+        { "LevelTimer", "45", "45", true },
+        { "LevelTimer", "-5", "30", false },
+        { "LevelTimer", "{}", "30", false },
+        { "ScratchMax", "3", "3", true },
+        { "ScratchMax", "abc", "4", false },
+        { "ScratchMax", "-2", "4", false },
+        { "ReviewLevel", "7", "7", true },
+        { "ReviewLevel", "[1,2]", "5", false },
+        { "ReviewLevel", "1e18", "5", false },
+        { "InterstitialTimer", "-1", "30", false },
+        { "InitializeInterstitialTimer", "99999999", "30", false },
+        { "FakeLeaderboard", "false", "False", true },
+        { "FakeLeaderboard", "maybe", "True", false },
+        { "GameData", QuestionOneEverywhere, "501 levels, 1:1, 18:1", true },
+        { "GameData", UnknownQuestions, DefaultOrder, false },
+        { "GameData", "{\"levels\":[1,2,3]}", DefaultOrder, false },
+        { "GameData", "not json", DefaultOrder, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RemoteValues))]
+    public void RemoteValues_OutsideTheirRules_KeepTheDefault_AreLogged_AndAreNeverKept(string key, string value, string expected, bool kept)
+    {
         Apply((key, value));
-        Assert.Equal(before.ScratchEarn, RemoteConfigManager.ScratchEarn);
-        Assert.Equal(before._onlyStarNotCoinPrice, RemoteConfigManager._onlyStarNotCoinPrice);
-        Assert.Equal(506, RemoteConfigManager.GameData.levels.Length);
-        Assert.Contains(Logs.Errors, e => e.Contains(key));
+
+        Assert.Equal(expected, Reading(key));
+        Assert.Equal(kept, Remote.Activated.ContainsKey(key));
+        Assert.Equal(!kept, Logs.Errors.Any(e => e.Contains("Remote value " + key + " refused", StringComparison.Ordinal)));
     }
+
+    private static string Reading(string key) => key switch
+    {
+        "ScratchEarn" => string.Join(",", RemoteConfigManager.ScratchEarn),
+        "MultiplierValues" => string.Join(",", RemoteConfigManager.MultiplierValues),
+        "OnlyStarNotCoinPrice" => string.Join(",", RemoteConfigManager._onlyStarNotCoinPrice),
+        "OnlyStarCoinPrice" => string.Join(",", RemoteConfigManager._onlyStarCoinPrice),
+        "DailyRewardNotOnlyStarCoinPrice" => string.Join(",", RemoteConfigManager._dailyRewardNotOnlyStarCoinPrice),
+        "DailyRewardOnlyStarCoinPrice" => string.Join(",", RemoteConfigManager._dailyRewardOnlyStarCoinPrice),
+        "AchievementLevelUpRewardMultiplier" => Number(RemoteConfigManager.AchievementLevelUpRewardMultiplier),
+        "LevelTimer" => Number(RemoteConfigManager.LevelTimer),
+        "ScratchMax" => Number(RemoteConfigManager.ScratchMax),
+        "ReviewLevel" => Number(RemoteConfigManager.ReviewLevel),
+        "InterstitialTimer" => Number(RemoteConfigManager.InterstitialTimer),
+        "InitializeInterstitialTimer" => Number(RemoteConfigManager.InitializeInterstitialTimer),
+        "FakeLeaderboard" => RemoteConfigManager.FakeLeaderboard.ToString(),
+        "GameData" => $"{RemoteConfigManager.GameData.levels.Length} levels, 1:{RemoteConfigManager.GameData.levels[1]}, 18:{RemoteConfigManager.GameData.levels[18]}",
+        _ => throw new ArgumentException(key),
+    };
+
+    private static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -22,6 +22,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly Dictionary<string, string> _defaults = [];
     private Dictionary<string, string> _active;
     private Dictionary<string, string>? _fetched;
+    private RemoteValueCheck? _check;
 
     /// <summary>Opens the cache at <paramref name="cachePath"/>; <paramref name="available"/> false makes the check fail.</summary>
     public HttpRemoteConfig(IHttpClient http, string webBaseAddress, string cachePath, bool available = true)
@@ -56,6 +57,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     public Task<bool> ActivateAsync()
     {
         if (_fetched is not { } fetched) return Task.FromResult(false);
+        RemoteValueScreen.RemoveRefused(fetched, _check);
         using (var tx = _db.BeginTransaction())
         {
             Execute("DELETE FROM active_values", tx);
@@ -66,6 +68,17 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         _active = fetched;
         _fetched = null;
         return Task.FromResult(true);
+    }
+
+    /// <inheritdoc/>
+    public void SetValueCheck(RemoteValueCheck check)
+    {
+        _check = check;
+        var refused = RemoteValueScreen.RemoveRefused(_active, check);
+        if (refused.Count == 0) return;
+        using var tx = _db.BeginTransaction();
+        foreach (var key in refused) Execute("DELETE FROM active_values WHERE key = $key", tx, ("$key", key));
+        tx.Commit();
     }
 
     /// <inheritdoc/>

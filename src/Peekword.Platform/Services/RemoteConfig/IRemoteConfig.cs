@@ -18,6 +18,12 @@ public interface IRemoteConfig
     /// <summary>Makes the fetched values the ones answered (and keeps them for later launches); true when something changed.</summary>
     Task<bool> ActivateAsync();
 
+    /// <summary>
+    /// Checks every value from now on: values kept from earlier launches at once, fetched values before
+    /// activation. A refused value is neither answered nor kept, so its key answers the default.
+    /// </summary>
+    void SetValueCheck(RemoteValueCheck check);
+
     /// <summary>The value of <paramref name="key"/>: activated, else default, else empty.</summary>
     ConfigValue GetValue(string key);
 }

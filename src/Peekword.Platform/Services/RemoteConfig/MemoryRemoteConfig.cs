@@ -5,6 +5,7 @@ public sealed class MemoryRemoteConfig : IRemoteConfig
 {
     private readonly Dictionary<string, string> _defaults = [];
     private Dictionary<string, string>? _fetched;
+    private RemoteValueCheck? _check;
 
     /// <summary>What the check reports.</summary>
     public DependencyStatus Status { get; set; } = DependencyStatus.Available;
@@ -47,11 +48,19 @@ public sealed class MemoryRemoteConfig : IRemoteConfig
     {
         if (FailActivate) throw new InvalidOperationException("activation failed");
         if (_fetched is null) return false;
+        RemoteValueScreen.RemoveRefused(_fetched, _check);
         Activated.Clear();
         foreach (var (k, v) in _fetched) Activated[k] = v;
         _fetched = null;
         return true;
     });
+
+    /// <inheritdoc/>
+    public void SetValueCheck(RemoteValueCheck check)
+    {
+        _check = check;
+        RemoteValueScreen.RemoveRefused(Activated, check);
+    }
 
     /// <inheritdoc/>
     public ConfigValue GetValue(string key) =>
