@@ -54,7 +54,7 @@ public static class ScreenStaging
                 world.Driver.Advance(1.0);
                 break;
             case Screen.Hint: ui.GetPanel<HintPanel>()!.ShowPanel(); break;
-            case Screen.BuyLetterConfirm: ui.GetPanel<InputPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
+            case Screen.BuyLetterConfirm: ui.GetPanel<HintPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
             case Screen.Settings or Screen.SettingsHighContrastLargeText: ui.GetPanel<SettingsPanel>()!.ShowPanel(); break;
             case Screen.DailyReward or Screen.DailyRewardHighContrast: DailyReward(ui.GetPanel<DailyRewardPanel>()!); break;
             case Screen.RateUs: ui.GetPanel<RateUsPanel>()!.ShowPanel(); break;

@@ -42,7 +42,7 @@ public sealed partial class AnswerManager
         var unused = Player.Hints[EliminateFlag];
         if (FromInitialize == unused || !LevelInPlay) return;
         if (!FromInitialize && !rewarded && !Charge(EliminatePrice)) return;
-        LogHint("Hint_EleminateLetters");
+        if (!(FromInitialize && _rebuildingForLanguage)) LogHint("Hint_EleminateLetters");
         HideAllLetterButtons();
         foreach (var letter in theAnswer) FirstHiddenTile(letter.ToString())?.Show(0, true);
         foreach (var box in answersButtons)

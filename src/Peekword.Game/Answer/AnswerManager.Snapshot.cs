@@ -20,6 +20,9 @@ public sealed partial class AnswerManager
     // While the level is being rebuilt from the store, nothing may overwrite the snapshot it is rebuilt from.
     private bool _snapshotHeld;
 
+    // True while another language's level is being rebuilt.
+    private bool _rebuildingForLanguage;
+
     /// <summary>Records the boxes and tiles of the current question: open and shown states, and their letters.</summary>
     public void SaveState()
     {

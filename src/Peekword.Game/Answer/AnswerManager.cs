@@ -105,8 +105,17 @@ public sealed partial class AnswerManager : CustomBehaviour
     private void OnLanguageChanged()
     {
         Log.Debug("Localization Changed");
-        // The other language keeps its own level, hints and snapshot, so it comes back as it was left.
-        RebuildFromStore();
+        // The other language keeps its own level, hints and snapshot, so it comes back as it was left;
+        // an elimination put back on the way was reported when it was used.
+        _rebuildingForLanguage = true;
+        try
+        {
+            RebuildFromStore();
+        }
+        finally
+        {
+            _rebuildingForLanguage = false;
+        }
     }
 
     private SoundManager Sounds => GameManager.SoundManager;

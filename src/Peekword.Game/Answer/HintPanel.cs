@@ -63,11 +63,21 @@ public sealed class HintPanel : UIPanel
         ButtonEleminateLettersText.Text = "-" + Number(prices[AnswerManager.EliminatePrice]) + " x";
     }
 
-    /// <summary>Closes the menu and buys a letter for coins.</summary>
+    /// <summary>Shows the menu, with the hints already used in this level greyed as they are beside the tiles.</summary>
+    public override void ShowPanel()
+    {
+        base.ShowPanel();
+        var unused = Player.Hints;
+        ButtonHundredPercent.Interactable = unused[AnswerManager.HundredPercentFlag];
+        ButtonEleminateLetters.Interactable = unused[AnswerManager.EliminateFlag];
+    }
+
+    /// <summary>Closes the menu and buys a letter for coins, through its confirmation when the button has one.</summary>
     public void OnButtonBuyLetterClick()
     {
         HidePanel();
-        GameManager.AnswerManager.BuyLeLetter(false);
+        if (ButtonBuyLetter.Owner.GetComponent<HintFive>() is { } confirmation) confirmation.UseHint();
+        else GameManager.AnswerManager.BuyLeLetter(false);
     }
 
     /// <summary>Closes the menu and buys the hundred-percent reveal for coins.</summary>

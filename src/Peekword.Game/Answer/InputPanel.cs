@@ -77,18 +77,8 @@ public sealed class InputPanel : UIPanel
         VisibilityGroupButtonHundredPercent.Interactable = flags[AnswerManager.HundredPercentFlag];
     }
 
-    /// <summary>Letter purchase: by video while coins are short, otherwise for coins after the confirmation (unless the player opted out of it).</summary>
-    public void OnClickBuyLetter()
-    {
-        var answers = GameManager.AnswerManager;
-        if (CoinsShort(AnswerManager.BuyLetterPrice)) Rewarded(() => answers.BuyLeLetter(true));
-        else
-        {
-            if (ButtonBuyLetter.Owner.GetComponent<HintFive>() is { } confirmation) confirmation.UseHint();
-            else answers.BuyLeLetter(false);
-            UpdateUI();
-        }
-    }
+    /// <summary>Letter purchase: by video while coins are short, otherwise for coins at once.</summary>
+    public void OnClickBuyLetter() => UseHint(AnswerManager.BuyLetterPrice, rewarded => GameManager.AnswerManager.BuyLeLetter(rewarded));
 
     /// <summary>Hundred-percent reveal: by video while coins are short, otherwise for coins.</summary>
     public void OnClickHundredPercent() => UseHint(AnswerManager.HundredPercentPrice, rewarded => GameManager.AnswerManager.HundredPercentScratch(rewarded));

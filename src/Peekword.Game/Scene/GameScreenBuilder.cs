@@ -11,7 +11,7 @@ namespace Peekword.Game.Scene;
 public static class GameScreenBuilder
 {
     /// <summary>Builds the game screen on the canvas, closed until the registry shows it.</summary>
-    public static GameScreenParts Build(SceneKit kit, DisplayObject buyLetterConfirmation)
+    public static GameScreenParts Build(SceneKit kit)
     {
         var screen = Widgets.Fill("GameScreen", kit.Canvas);
         screen.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
@@ -19,7 +19,7 @@ public static class GameScreenBuilder
         var timer = TimerPanelBuilder.Build(screen);
         var bar = BarPanelBuilder.Build(kit, screen);
         var (boxes, template) = AnswerRowBuilder.Build(screen);
-        var input = InputPanelBuilder.Build(kit, screen, buyLetterConfirmation);
+        var input = InputPanelBuilder.Build(kit, screen);
         var menu = MenuPanelBuilder.Build(kit, screen);
         // Hint and menu buttons stand in one row, so their captions share one size.
         screen.AddComponent(new Ui.SharedTextSize

@@ -13,8 +13,8 @@ public static class HintPanelBuilder
     private static readonly Vector2 RowSize = new(840f, 140f);
     private const float PriceWidth = 180f;
 
-    /// <summary>Builds the hint menu on the canvas.</summary>
-    public static HintPanel Build(SceneKit kit)
+    /// <summary>Builds the hint menu on the canvas; its letter purchase asks through <paramref name="buyLetterConfirmation"/>.</summary>
+    public static HintPanel Build(SceneKit kit, DisplayObject buyLetterConfirmation)
     {
         var w = kit.Widgets;
         var overlay = w.Overlay(kit.Canvas, "HintPanel", new Vector2(940f, 1000f), "HintMenu/Title", closable: true);
@@ -24,6 +24,7 @@ public static class HintPanelBuilder
         var (reveal, revealText) = Row(w, card, "ButtonHundredPercent", ButtonStyle.Secondary, 90f, "hint_reveal", "HintMenu/HundredPercent", "-" + Number(prices[1]) + " x");
         var (eliminate, eliminateText) = Row(w, card, "ButtonEleminateLetters", ButtonStyle.Secondary, -70f, "hint_eliminate", "HintMenu/EliminateLetters", "-" + Number(prices[2]) + " x");
         var (rewarded, rewardedText) = Row(w, card, "ButtonRewarded", ButtonStyle.Accent, -230f, "video", "HintMenu/FreeCoins", "+" + Number(prices[0]) + " x");
+        buyLetter.Owner.AddComponent(new HintFive { DontShowAgainMenu = buyLetterConfirmation });
         var share = w.ListButton(card, "ButtonShare", ButtonStyle.Primary, RowSize, new Vector2(0, -390f), "share", "HintMenu/Share", 0f);
 
         return overlay.Root.AddComponent(new HintPanel

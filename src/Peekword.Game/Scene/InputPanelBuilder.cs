@@ -23,8 +23,8 @@ public static class InputPanelBuilder
         Pressed = new Platform.Gpu.Color(0.76f, 0.72f, 0.95f),
     };
 
-    /// <summary>Builds the input panel under <paramref name="screen"/>; the letter purchase asks through <paramref name="buyLetterConfirmation"/>.</summary>
-    public static InputParts Build(SceneKit kit, DisplayObject screen, DisplayObject buyLetterConfirmation)
+    /// <summary>Builds the input panel under <paramref name="screen"/>.</summary>
+    public static InputParts Build(SceneKit kit, DisplayObject screen)
     {
         var root = Widgets.Fill("Input", screen);
         root.AddComponent(new VisibilityGroup());
@@ -35,7 +35,6 @@ public static class InputPanelBuilder
         var buyLetter = HintSlot(kit, root, "BuyLetter", GameScreenLayout.HintX[0], "hint_letter", "Hint/Letter", prices[0], grouped: false);
         var eliminate = HintSlot(kit, root, "EleminateLetter", GameScreenLayout.HintX[1], "hint_eliminate", "Hint/Eliminate", prices[2], grouped: true);
         var reveal = HintSlot(kit, root, "HundredPercent", GameScreenLayout.HintX[2], "hint_reveal", "Hint/Reveal", prices[1], grouped: true);
-        buyLetter.Coins.Root.AddComponent(new HintFive { DontShowAgainMenu = buyLetterConfirmation });
 
         var panel = root.AddComponent(new InputPanel
         {

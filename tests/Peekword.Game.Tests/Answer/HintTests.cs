@@ -68,10 +68,13 @@ public sealed class HintTests : AnswerTestBase
     [InlineData(Choice.Buy, true, false)]
     [InlineData(Choice.DontAskAgain, true, true)]
     [InlineData(Choice.Cancel, false, false)]
-    public void TheBuyLetterConfirmation_BuysOrNot_AndCanStopAsking(Choice choice, bool bought, bool stopsAsking)
+    public void TheHintMenusLetterPurchase_AsksFirst_AndTheConfirmationBuysOrNot_AndCanStopAsking(Choice choice, bool bought, bool stopsAsking)
     {
-        var confirmation = Input.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu;
-        Drive.Tap(Input.ButtonBuyLetter.Owner);
+        var menu = Game.UIManager.GetPanel<HintPanel>()!;
+        var confirmation = menu.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu;
+        menu.ShowPanel();
+        Drive.Tap(menu.ButtonBuyLetter.Owner);
+        Assert.False(menu.IsShown);
         Assert.True(confirmation.ActiveSelf);
         Assert.All(Boxes, b => Assert.True(b.IsEmpty));
 
@@ -81,6 +84,51 @@ public sealed class HintTests : AnswerTestBase
         Assert.Equal(bought ? 1 : 0, Boxes.Count(b => !b.IsEmpty));
         Assert.Equal(bought ? 29 : 30, Player.Coin);
         Assert.Equal(stopsAsking, Player.BuyALetterDontShowAgain);
+    }
+
+    [Fact]
+    public void TheLetterPurchaseBesideTheTiles_BuysAtOnce_WithoutAsking()
+    {
+        var confirmation = Game.UIManager.GetPanel<HintPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu;
+        Assert.False(Player.BuyALetterDontShowAgain);
+
+        Drive.Tap(Input.ButtonBuyLetter.Owner);
+
+        Assert.False(confirmation.ActiveSelf);
+        Assert.Single(Boxes, b => !b.IsOpen && !b.IsEmpty);
+        Assert.Equal(29, Player.Coin);
+        Assert.Single(AnalyticsEvents.Named("Hint_BuyLetter"));
+    }
+
+    [Fact]
+    public void TheHintMenu_ShowsAUsedHintAsUsed_LikeTheButtonsBesideTheTiles()
+    {
+        var menu = Game.UIManager.GetPanel<HintPanel>()!;
+        Player.ScratchMax = 2f;
+        menu.ShowPanel();
+        var fresh = (menu.ButtonHundredPercent.Interactable, menu.ButtonEleminateLetters.Interactable);
+        menu.HidePanel();
+
+        Drive.Tap(Input.ButtonHundredPercent.Owner);
+        Drive.Tap(Input.ButtonEleminateLetter.Owner);
+        menu.ShowPanel();
+
+        Assert.Equal((true, true), fresh);
+        Assert.False(menu.ButtonHundredPercent.Interactable);
+        Assert.False(menu.ButtonEleminateLetters.Interactable);
+        Assert.True(menu.ButtonBuyLetter.Interactable);
+    }
+
+    [Fact]
+    public void AUsedElimination_IsReportedOnce_ThoughALanguageSwitchPutsItBack()
+    {
+        Drive.Tap(Input.ButtonEleminateLetter.Owner);
+
+        Localization.SetLanguage("German");
+        Localization.SetLanguage("English");
+
+        Assert.Equal(5, Tiles.Count(t => t.IsShown));
+        Assert.Single(AnalyticsEvents.Named("Hint_EleminateLetters"));
     }
 
     [Fact]
@@ -176,6 +224,7 @@ public sealed class HintTests : AnswerTestBase
             (menu.ButtonRewardedText.Text, menu.ButtonBuyLetterText.Text, menu.ButtonHundredPercentText.Text, menu.ButtonEleminateLettersText.Text));
         RemoteConfigManager._onlyStarNotCoinPrice = [4, 5, 6];
         Player.ScratchMax = 2f;
+        Player.BuyALetterDontShowAgain = true;
 
         foreach (var button in new[] { menu.ButtonBuyLetter, menu.ButtonHundredPercent, menu.ButtonEleminateLetters })
         {

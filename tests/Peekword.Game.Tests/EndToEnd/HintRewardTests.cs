@@ -46,7 +46,6 @@ public sealed class HintRewardTests : EndToEndTest
         {
             case HintKind.Letter:
                 Tap(Input.ButtonBuyLetter.Owner);
-                TapIn("BuyLetterConfirm", "Card/ButtonBuy");
                 WaitUntil(() => Screen.Boxes.Count(b => !b.IsOpen) == 1, "the bought letter");
                 var locked = Enumerable.Range(0, Screen.Boxes.Count).First(i => !Screen.Boxes[i].IsOpen);
                 Assert.Equal(Screen.Answer[locked].ToString(), Screen.Boxes[locked].Letter);

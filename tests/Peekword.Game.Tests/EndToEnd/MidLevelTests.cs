@@ -51,7 +51,6 @@ public sealed class MidLevelTests : EndToEndTest
         Scratch(new(0.2f, 0.3f), new(0.8f, 0.5f), new(0.3f, 0.7f));
         Assert.True(Screen.ScoreBarFill < 0.99f, "the stroke scratched nothing");
         Tap(Input.ButtonBuyLetter.Owner);
-        TapIn("BuyLetterConfirm", "Card/ButtonBuy");
         WaitUntil(() => Screen.Boxes.Any(b => !b.IsOpen), "the bought letter");
         Tap(Input.ButtonEleminateLetter.Owner);
         WaitUntil(() => Screen.Tiles.Count(t => t.IsShown) < 12, "the elimination");

@@ -60,7 +60,7 @@ public sealed class EscapeCloserTests : GameTestContext
     {
         var hints = _game.UIManager.GetPanel<HintPanel>()!;
         hints.ShowPanel();
-        var confirmation = _game.UIManager.GetPanel<InputPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu;
+        var confirmation = hints.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu;
         confirmation.SetActive(true);
 
         PressEscape();
