@@ -9,6 +9,9 @@ namespace Peekword.Game.Ads;
 
 public sealed partial class AdsManager
 {
+    /// <summary>True when a rewarded video can be shown now.</summary>
+    public bool IsRewardedReady => _rewardedAd?.CanShowAd() == true;
+
     /// <summary>Shows a rewarded video; <paramref name="callback"/> runs on the main thread once its reward is earned, at most once.</summary>
     public void ShowRewarded(Action callback)
     {

@@ -45,8 +45,11 @@ public sealed class Multiplier : CustomBehaviour
         _sweep = Indicator.TweenAnchorPosX(-Swing, SweepSeconds).From(Swing)
             .SetEase(Ease.InOutSine)
             .SetLoops(-1, LoopType.Yoyo)
-            .OnUpdate(() => RewardText.Text = "+" + GetMultiplierValue(coinCount).ToString(CultureInfo.InvariantCulture) + "x");
+            .OnUpdate(() => RewardText.Text = BonusText(GetMultiplierValue(coinCount)));
     }
+
+    /// <summary>The tag over the needle: the star coins it pays there (the zones show the multipliers).</summary>
+    public static string BonusText(int coins) => "+" + coins.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Stops the needle where it stands.</summary>
     public void StopAnimation()

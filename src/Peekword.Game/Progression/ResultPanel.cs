@@ -22,6 +22,9 @@ public sealed class ResultPanel : UIPanel
     /// <summary>The answer of the solved level.</summary>
     public required TextLabel TextAnswer { get; init; }
 
+    /// <summary>What the level earned before the bonus, in words.</summary>
+    public required TextLabel TextEarned { get; init; }
+
     /// <summary>The level's picture.</summary>
     public required Image ImageResult { get; init; }
 
@@ -52,6 +55,12 @@ public sealed class ResultPanel : UIPanel
     /// <summary>The base that the bonus multiplies.</summary>
     public int coinCount { get; set; }
 
+    // The bonus of this opening is paid once, and only while its result is on screen.
+    private bool _bonusPaid;
+
+    // The needle was stopped for a video; it sweeps again if the video ends without a reward.
+    private bool _awaitingReward;
+
     /// <summary>Stores the central object, binds the four buttons and labels the needle's zones.</summary>
     public override void Initialize(GameManager gameManager)
     {
@@ -60,6 +69,7 @@ public sealed class ResultPanel : UIPanel
         ButtonDownVote.OnClick.AddListener(OnButtonDownVoteClick);
         ButtonNoThanks.OnClick.AddListener(OnButtonNoThanksClick);
         ButtonClaim.OnClick.AddListener(OnButtonClaimClick);
+        Ads.AdsManager.RewardedAdReadyOrNot += OnRewardedReadyOrNot;
         try
         {
             Multiplier.Initialize(gameManager);
@@ -78,6 +88,8 @@ public sealed class ResultPanel : UIPanel
         coinCount = RemoteConfigManager.OnlyStarCoin ? coin : coin + 1;
         ShowPanel();
         TextAnswer.Text = answer;
+        TextEarned.Text = Platform.Localization.Localization.Translate("ResultMenu/Earned")
+            .Replace("{Stars}", Number(star), StringComparison.Ordinal).Replace("{Coins}", Number(coin), StringComparison.Ordinal);
         ImageResult.Sprite = sprite;
         this.questionNumber = questionNumber;
         SendViewCount();
@@ -88,6 +100,8 @@ public sealed class ResultPanel : UIPanel
     public override void ShowPanel()
     {
         base.ShowPanel();
+        _bonusPaid = false;
+        _awaitingReward = false;
         ParticleAnimation.Burst(GameRandom.Current);
         Multiplier.StartAnimation(coinCount);
         ActivateButtons();
@@ -114,8 +128,20 @@ public sealed class ResultPanel : UIPanel
         ClosePanel();
     }
 
-    /// <summary>Asks for a rewarded video; once it pays, the bonus under the needle flies in and the panel closes.</summary>
-    public void OnButtonClaimClick() => GameManager.AdsManager.ShowRewarded(ClaimBonus);
+    /// <summary>
+    /// Asks for a rewarded video; the needle stops where the player clicked, so the tag they chose is what
+    /// the video pays. Once it pays, the bonus flies in and the panel closes.
+    /// </summary>
+    public void OnButtonClaimClick()
+    {
+        var ads = GameManager.AdsManager;
+        if (ads.IsRewardedReady)
+        {
+            Multiplier.StopAnimation();
+            _awaitingReward = true;
+        }
+        ads.ShowRewarded(ClaimBonus);
+    }
 
     /// <summary>Hides the panel and moves on: to the leaderboard when it follows results, else to the next level.</summary>
     public void ClosePanel()
@@ -134,15 +160,35 @@ public sealed class ResultPanel : UIPanel
     /// <summary>Makes the claim, decline and both vote buttons ignore the player.</summary>
     public void DeactivateButtons() => SetButtonsInteractable(false);
 
-    // The reward of the video: the needle's zone at this moment decides the bonus.
+    // The reward of the video: the needle's zone, held since the click, decides the bonus.
     internal void ClaimBonus()
     {
+        if (!IsShown || _bonusPaid)
+        {
+            Log.Debug("A bonus video ended after its result was left or paid; nothing more is paid.");
+            return;
+        }
+        _bonusPaid = true;
+        _awaitingReward = false;
         Analytics.Service.LogEvent("multiplier_claimed");
         DeactivateButtons();
         Multiplier.StopAnimation();
         GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(Multiplier.GetMultiplierValue(coinCount), Vector3.Zero);
         Tweens.DelayedCall(CloseDelayAfterClaim, ClosePanel);
     }
+
+    // A video closed without its reward lets the needle sweep again.
+    private void OnRewardedReadyOrNot(bool ready)
+    {
+        if (ready || !_awaitingReward || _bonusPaid || !IsShown) return;
+        _awaitingReward = false;
+        Multiplier.StartAnimation(coinCount);
+    }
+
+    /// <inheritdoc/>
+    protected override void OnDestroy() => Ads.AdsManager.RewardedAdReadyOrNot -= OnRewardedReadyOrNot;
+
+    private static string Number(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private void Vote(string key)
     {

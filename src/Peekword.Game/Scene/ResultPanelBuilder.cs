@@ -29,10 +29,11 @@ public static class ResultPanelBuilder
         Widgets.Box(frame, PaletteRole.SurfaceAlt, Theme.PanelRadius);
         var picture = Widgets.Node("ImageResult", new Vector2(440f), Vector2.Zero, frame)
             .AddComponent(new Image { Color = Color.White, CornerRadius = Theme.PanelRadius - 14f, RaycastTarget = false });
-        var answer = Widgets.Text(card, "TextAnswer", "", new Vector2(860f, 110f), new Vector2(0, 100f), Theme.Title + 16f, FontFace.Bold, PaletteRole.Primary);
+        var answer = Widgets.Text(card, "TextAnswer", "", new Vector2(860f, 100f), new Vector2(0, 120f), Theme.Title + 16f, FontFace.Bold, PaletteRole.Primary);
+        var earned = Widgets.Text(card, "TextEarned", "", new Vector2(860f, 44f), new Vector2(0, 40f), Theme.Caption + 2f, FontFace.Medium, PaletteRole.Text);
 
         // The question and its two answers sit centred as one group, however long the question runs in a language.
-        var votes = Widgets.Node("ButtonVotesHolder", new Vector2(860f, 130f), new Vector2(0, -40f), card);
+        var votes = Widgets.Node("ButtonVotesHolder", new Vector2(860f, 130f), new Vector2(0, -55f), card);
         var row = votes.AddComponent(new HorizontalLayoutGroup { Spacing = 30f, ShrinkToFit = true });
         var (caption, _) = Widgets.Phrase(votes, "Caption", "ResultMenu/Vote", new Vector2(480f, 110f), new Vector2(-170f, 0), Theme.Caption + 2f,
             color: PaletteRole.TextMuted);
@@ -42,9 +43,9 @@ public static class ResultPanelBuilder
         fitter.Fit();
         row.Rebuild();
 
-        Widgets.Phrase(card, "BonusCaption", "ResultMenu/Bonus", new Vector2(600f, 50f), new Vector2(0, -128f), Theme.Caption + 4f,
+        Widgets.Phrase(card, "BonusCaption", "ResultMenu/Bonus", new Vector2(600f, 50f), new Vector2(0, -140f), Theme.Caption + 4f,
             FontFace.Bold, PaletteRole.TextMuted);
-        var multiplier = Multiplier(card);
+        var multiplier = Multiplier(w, card);
 
         var claim = w.Button(card, "ButtonClaim", ButtonStyle.Accent, ClaimSize, new Vector2(0, -450f), "ResultMenu/Claim", "video");
         var noThanks = w.Button(card, "ButtonNoThanks", ButtonStyle.Quiet, new Vector2(520f, Theme.MinTouch), new Vector2(0, -610f), "ResultMenu/NoThanks");
@@ -55,6 +56,7 @@ public static class ResultPanelBuilder
         return overlay.Root.AddComponent(new ResultPanel
         {
             TextAnswer = answer,
+            TextEarned = earned,
             ImageResult = picture,
             ButtonUpVote = up.Button,
             ButtonVotesHolder = votes,
@@ -66,7 +68,7 @@ public static class ResultPanelBuilder
         });
     }
 
-    private static Multiplier Multiplier(DisplayObject card)
+    private static Multiplier Multiplier(Widgets w, DisplayObject card)
     {
         var root = Widgets.Node("Multiplier", new Vector2(400f, 110f), new Vector2(0, -250f), card);
         root.Layout.LocalScale = new Vector3(MultiplierScale, MultiplierScale, 1f);
@@ -86,9 +88,11 @@ public static class ResultPanelBuilder
 
         var needle = Widgets.Node("Indicator", new Vector2(40f, 110f), Vector2.Zero, root);
         Widgets.Plain(Widgets.Node("Stem", new Vector2(6f, 64f), new Vector2(0, -20f), needle), PaletteRole.Primary, 3f);
-        var pill = Widgets.Node("RewardPill", new Vector2(84f, 34f), new Vector2(0, 34f), needle);
+        // The tag is in star coins, so it carries the coin beside the number and never reads as a multiplier.
+        var pill = Widgets.Node("RewardPill", new Vector2(100f, 34f), new Vector2(0, 34f), needle);
         Widgets.Box(pill, PaletteRole.Primary, 17f, shadow: true);
-        var reward = Widgets.Text(pill, "RewardText", "", new Vector2(78f, 30f), Vector2.Zero, 22f, FontFace.Bold, PaletteRole.OnPrimary);
+        var reward = Widgets.Text(pill, "RewardText", "", new Vector2(62f, 30f), new Vector2(-14f, 0), 22f, FontFace.Bold, PaletteRole.OnPrimary, TextAlign.Right);
+        w.Icon(pill, "Coin", "star_coin", 24f, new Vector2(32f, 0), PaletteRole.OnPrimary);
         return root.AddComponent(new Multiplier { Indicator = needle.Layout, RewardText = reward, MultiplierTexts = labels });
     }
 }

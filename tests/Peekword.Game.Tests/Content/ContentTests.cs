@@ -51,7 +51,7 @@ public sealed partial class ContentTests
         "BuyLetterConfirm/Title", "BuyLetterConfirm/Text", "BuyLetterConfirm/Buy", "BuyLetterConfirm/DontAskAgain",
         "BuyLetterConfirm/Cancel",
         "Menu/Hints", "Menu/Settings", "Menu/Statistics", "Menu/Rate",
-        "ResultMenu/Title", "ResultMenu/Claim", "ResultMenu/NoThanks", "ResultMenu/Vote", "ResultMenu/Bonus",
+        "ResultMenu/Title", "ResultMenu/Claim", "ResultMenu/NoThanks", "ResultMenu/Vote", "ResultMenu/Bonus", "ResultMenu/Earned",
         "GameOverMenu/Title", "GameOverMenu/Text", "GameOverMenu/PlayAgain", "GameOverMenu/Statistics",
         "StatsMenu/Title", "StatsMenu/Rank", "StatsMenu/Score", "StatsMenu/Solved", "StatsMenu/Leaderboard",
         "StatsMenu/Achievements",

@@ -53,13 +53,13 @@ public sealed class MultiplierTests : ProgressionTestContext
 
         Driver.Advance(0.5);
         Assert.InRange(Needle.Indicator.AnchoredPosition.X, -5f, 5f);
-        Assert.Equal("+15x", Needle.RewardText.Text);
+        Assert.Equal("+15", Needle.RewardText.Text);
         Driver.Advance(0.5);
         Assert.Equal(-200f, Needle.Indicator.AnchoredPosition.X, 0.5f);
-        Assert.Equal("+6x", Needle.RewardText.Text);
+        Assert.Equal("+6", Needle.RewardText.Text);
         Driver.Advance(0.75);
         Assert.InRange(Needle.Indicator.AnchoredPosition.X, 100f, 155f);
-        Assert.Equal("+9x", Needle.RewardText.Text);
+        Assert.Equal("+9", Needle.RewardText.Text);
 
         Needle.StopAnimation();
         var stoppedAt = Needle.Indicator.AnchoredPosition.X;

@@ -5,6 +5,7 @@ using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Localization;
+using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Tests.Progression;
@@ -80,6 +81,90 @@ public sealed class ResultPanelTests : ProgressionTestContext
         Driver.Stage.Time.TimeScale = 1f;
         Driver.Advance(3.5);
         Assert.Equal(coins + 15, Player.Coin);
+    }
+
+    [Fact]
+    public void Opening_SaysInWordsWhatTheLevelEarnedBeforeTheBonus()
+    {
+        _ = Game;
+        Localization.LoadTables(Path.Combine(Support.TestScene.ContentRoot, "localization"));
+
+        Result.ShowPanel("CAT", 2, 12, null, SolvedIndex);
+
+        Assert.Equal("Stars earned: 12 · Coins earned: 2", Result.TextEarned.Text);
+    }
+
+    [Fact]
+    public void Claiming_HoldsTheNeedleWhereItWasClicked_SoTheVideoPaysTheTagThePlayerSaw()
+    {
+        _ = Game;
+        RemoteConfigManager.FakeLeaderboard = false;
+        var video = ServeAVideo();
+        Result.ShowPanel("CAT", 2, 5, null, SolvedIndex);
+        Driver.Advance(0.3);
+
+        Driver.Tap(Result.ButtonClaim.Owner);
+        var tag = Result.Multiplier.RewardText.Text;
+        var needle = Result.Multiplier.Indicator.AnchoredPosition.X;
+        Driver.Advance(2.7);
+        video.EarnReward(SimulatedAdsSdk.Reward);
+        Driver.Frame();
+
+        Assert.Equal(needle, Result.Multiplier.Indicator.AnchoredPosition.X);
+        Assert.Equal(tag, Result.Multiplier.RewardText.Text);
+        Assert.Equal(tag, Multiplier.BonusText(GameManager.GeneratedCoinCount));
+    }
+
+    [Fact]
+    public void AVideoClosedWithoutItsReward_LetsTheNeedleSweepAgain()
+    {
+        _ = Game;
+        var video = ServeAVideo();
+        Result.ShowPanel("CAT", 2, 5, null, SolvedIndex);
+        Driver.Tap(Result.ButtonClaim.Owner);
+        Assert.False(Result.Multiplier.IsSweeping);
+
+        video.Close();
+        Driver.Frame();
+
+        Assert.True(Result.Multiplier.IsSweeping);
+        Assert.True(Result.IsShown);
+    }
+
+    [Fact]
+    public void ARewardArrivingAfterThePlayerDeclined_PaysNothing_AndABonusIsPaidOnce()
+    {
+        _ = Game;
+        RemoteConfigManager.FakeLeaderboard = false;
+        var video = ServeAVideo();
+        Result.ShowPanel("CAT", 2, 5, null, SolvedIndex);
+        Driver.Tap(Result.ButtonClaim.Owner);
+        video.Close();
+        Driver.Frame();
+        Driver.Tap(Result.ButtonNoThanks.Owner);
+
+        video.EarnReward(SimulatedAdsSdk.Reward);
+        Driver.Frame();
+        Result.ClaimBonus();
+
+        Assert.False(Result.IsShown);
+        Assert.Equal(0, GameManager.GeneratedCoinCount);
+        Assert.Empty(AnalyticsEvents.Named("multiplier_claimed"));
+        Assert.Equal(1, NextLevels);
+
+        Result.ShowPanel("CAT", 2, 5, null, SolvedIndex);
+        Result.ClaimBonus();
+        Result.ClaimBonus();
+        Assert.Single(AnalyticsEvents.Named("multiplier_claimed"));
+    }
+
+    private ScriptedRewardedAd ServeAVideo()
+    {
+        AdsSdk.CompleteInitialization();
+        Driver.Frame();
+        var video = AdsSdk.ServeRewarded();
+        Driver.Frame();
+        return video;
     }
 
     [Theory]
