@@ -3,14 +3,18 @@ using System.Diagnostics;
 namespace Peekword.Server;
 
 /// <summary>
-/// One log entry per request: method, route, status and time. Never the client address or the
-/// query, so the log holds no personal data.
+/// One Debug entry per request: method, route, status and time, for an operator who turns the
+/// access log on (Logging:LogLevel:Peekword.Server.RequestLogging=Debug). Never the client address or
+/// the query, so the log holds no personal data. Off, it costs one level check per request.
 /// </summary>
 internal sealed partial class RequestLogging(RequestDelegate next, ILogger<RequestLogging> logger)
 {
     private const string Unrouted = "(no route)";
 
-    public async Task InvokeAsync(HttpContext context)
+    public Task InvokeAsync(HttpContext context) =>
+        logger.IsEnabled(LogLevel.Debug) ? InvokeLoggedAsync(context) : next(context);
+
+    private async Task InvokeLoggedAsync(HttpContext context)
     {
         var started = Stopwatch.GetTimestamp();
         var statusCode = StatusCodes.Status500InternalServerError;
@@ -27,6 +31,6 @@ internal sealed partial class RequestLogging(RequestDelegate next, ILogger<Reque
         }
     }
 
-    [LoggerMessage(Level = LogLevel.Information, Message = "{Method} {Route} answered {StatusCode} in {ElapsedMilliseconds:0.00} ms")]
+    [LoggerMessage(Level = LogLevel.Debug, Message = "{Method} {Route} answered {StatusCode} in {ElapsedMilliseconds:0.00} ms")]
     private static partial void LogRequest(ILogger logger, string method, string route, int statusCode, double elapsedMilliseconds);
 }

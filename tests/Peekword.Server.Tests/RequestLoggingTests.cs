@@ -14,7 +14,7 @@ public sealed class RequestLoggingTests
     public async Task EachRequest_IsLoggedByRouteAndStatus_WithoutClientAddressOrQueryValues(
         string pathAndQuery, string route, HttpStatusCode status)
     {
-        await using var server = await ServerUnderTest.StartAsync();
+        await using var server = await ServerUnderTest.StartAsync(AccessLogOn);
         var before = server.Logs.Count;
 
         await server.GetTextAsync(pathAndQuery, status);
@@ -29,6 +29,22 @@ public sealed class RequestLoggingTests
                 Assert.DoesNotContain(texts, text => text.Contains(forbidden, StringComparison.Ordinal));
         }
     }
+
+    [Fact]
+    public async Task ByDefault_RequestsWriteNoLogLines()
+    {
+        await using var server = await ServerUnderTest.StartAsync();
+        var before = server.Logs.Count;
+
+        foreach (var pathAndQuery in new[] { "vote.php?id=3&view=1&db=German", "vote.php?id=3&view=1&db=Klingon", "time.php", "remote-config.json", "votes.json?db=German", "healthz", "nowhere" })
+            using (await server.GetAsync(pathAndQuery)) { }
+        // A line written after the answer would come within moments.
+        await Task.Delay(200);
+
+        Assert.Empty(server.Logs.GetSnapshot().Skip(before));
+    }
+
+    private static readonly Dictionary<string, string?> AccessLogOn = new() { ["Logging:LogLevel:Peekword.Server.RequestLogging"] = "Debug" };
 
     // The entry is written when the handler returns, which may be just after the client has its answer.
     private static async Task<FakeLogRecord> WaitForRequestEntryAsync(FakeLogCollector logs)
