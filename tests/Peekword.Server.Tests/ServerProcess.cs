@@ -32,9 +32,9 @@ internal sealed partial class ServerProcess : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
     }
 
-    public static async Task<ServerProcess> StartAsync(string dataDirectory)
+    public static async Task<ServerProcess> StartAsync(string dataDirectory, params string[] moreArguments)
     {
-        var process = Launch("--data-dir", dataDirectory, "--urls", ServerHost.FreeLoopbackUrl);
+        var process = Launch(["--data-dir", dataDirectory, "--urls", ServerHost.FreeLoopbackUrl, .. moreArguments]);
         using var timeout = new CancellationTokenSource(StartTimeout);
         try
         {
@@ -52,6 +52,19 @@ internal sealed partial class ServerProcess : IDisposable
             throw;
         }
     }
+
+    /// <summary>Asks the process to stop, as a service manager does, and gives its exit code.</summary>
+    public async Task<int> TerminateAsync()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            await kill.WaitForExitAsync();
+        using var timeout = new CancellationTokenSource(StartTimeout);
+        await _process.WaitForExitAsync(timeout.Token);
+        return _process.ExitCode;
+    }
+
+    /// <summary>What the process wrote to its standard output after the listening line, once it has ended.</summary>
+    public Task<string> RestOfOutputAsync() => _process.StandardOutput.ReadToEndAsync();
 
     /// <summary>Ends the process at once, as a crash or SIGKILL would, with no chance to clean up.</summary>
     public void Kill()

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Npgsql;
 
 namespace Peekword.Server.Votes;
@@ -12,9 +13,14 @@ internal static class PostgresSettings
     public static NpgsqlConnectionStringBuilder From(string connectionString)
     {
         NpgsqlConnectionStringBuilder settings;
+        HashSet<string> given;
         try
         {
             settings = new NpgsqlConnectionStringBuilder(connectionString);
+            // The driver's builder answers for every key it knows; only the plain one tells what the operator wrote.
+            given = new DbConnectionStringBuilder { ConnectionString = connectionString }.Keys.Cast<string>()
+                .Select(key => key.Replace(" ", "", StringComparison.Ordinal))
+                .ToHashSet(StringComparer.OrdinalIgnoreCase);
         }
         catch (ArgumentException error)
         {
@@ -23,13 +29,13 @@ internal static class PostgresSettings
         }
         if (string.IsNullOrEmpty(settings.Host))
             throw new InvalidOperationException("the database setting names no Host");
-        if (!settings.ContainsKey("Timeout"))
+        if (!given.Contains("Timeout"))
             settings.Timeout = ConnectSeconds;
-        if (!settings.ContainsKey("Command Timeout"))
+        if (!given.Contains("CommandTimeout"))
             settings.CommandTimeout = CommandSeconds;
-        if (!settings.ContainsKey("Cancellation Timeout"))
+        if (!given.Contains("CancellationTimeout"))
             settings.CancellationTimeout = CancellationMilliseconds;
-        if (!settings.ContainsKey("Application Name"))
+        if (!given.Contains("ApplicationName"))
             settings.ApplicationName = "peekword-server";
         return settings;
     }
