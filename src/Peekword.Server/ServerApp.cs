@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.Options;
+using Peekword.Server.Operator;
 
 namespace Peekword.Server;
 
@@ -12,6 +13,7 @@ internal static class ServerApp
     {
         ["--data-dir"] = DataDirectory.SettingName,
         ["--database"] = VoteDatabaseSetting.SettingName,
+        ["--content-dir"] = QuestionBank.SettingName,
     };
 
     public static WebApplication Build(string[] args, ServerStartOptions? start = null)
@@ -42,6 +44,9 @@ internal static class ServerApp
             services.GetRequiredService<ILogger<VoteStore>>()));
         builder.Services.AddSingleton(services =>
             new RemoteConfigFile(services.GetRequiredService<ServerPaths>().DataDirectory, services.GetRequiredService<ILogger<RemoteConfigFile>>()));
+        builder.Services.AddSingleton(services => OperatorAccess.From(services.GetRequiredService<IConfiguration>()));
+        builder.Services.AddSingleton(services =>
+            QuestionBank.Load(services.GetRequiredService<IConfiguration>(), services.GetRequiredService<ILogger<QuestionBank>>()));
         builder.Services.AddClientRateLimit();
 
         var app = builder.Build();
@@ -51,6 +56,8 @@ internal static class ServerApp
             _ = app.Services.GetRequiredService<IOptions<RateLimiterOptions>>().Value;
             app.Services.GetRequiredService<VoteStore>();
             app.Services.GetRequiredService<RemoteConfigFile>().Current();
+            app.Services.GetRequiredService<OperatorAccess>();
+            app.Services.GetRequiredService<QuestionBank>();
         }
         catch
         {
@@ -65,6 +72,7 @@ internal static class ServerApp
         app.MapTimeEndpoint(start?.Clock ?? TimeProvider.System);
         app.MapRemoteConfigEndpoint();
         app.MapHealthEndpoint();
+        app.MapOperatorEndpoints();
         return app;
     }
 }
