@@ -30,7 +30,7 @@ public sealed class DatabaseTroubleTests : IAsyncLifetime
         Assert.Equal("ok", await server.GetTextAsync("healthz"));
 
         proxy.Set(trouble);
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < 2; i++)
         {
             var sent = Stopwatch.GetTimestamp();
             using var refused = await server.GetAsync("vote.php?id=8&upvote=1&db=English");

@@ -63,7 +63,7 @@ public sealed class PostgresBackend : StoreBackend
 
     public static async Task<PostgresBackend> CreateAsync() => new(await PostgresTestCluster.CreateDatabaseAsync());
 
-    internal override async Task<IVoteDatabase> OpenDatabaseAsync() => await PostgresVoteDatabase.OpenAsync(ConnectionString, CancellationToken.None);
+    internal override Task<IVoteDatabase> OpenDatabaseAsync() => Task.FromResult<IVoteDatabase>(PostgresVoteDatabase.Open(ConnectionString));
 
     public override async Task AssertIntactAsync()
     {

@@ -6,8 +6,8 @@ namespace Peekword.Server.Votes;
 /// <summary>The operator's connection string with bounded waits filled in where it sets none.</summary>
 internal static class PostgresSettings
 {
-    private const int ConnectSeconds = 2;
-    private const int CommandSeconds = 3;
+    private const int ConnectSeconds = 5;
+    private const int CommandSeconds = 5;
     private const int CancellationMilliseconds = 1000;
 
     public static NpgsqlConnectionStringBuilder From(string connectionString)

@@ -38,23 +38,23 @@ internal sealed class PostgresVoteDatabase : IVoteDatabase
     public int Writers => 4;
 
     /// <summary>Connects, creates or upgrades the schema, and fails with a clear message when the database cannot be used.</summary>
-    public static async Task<PostgresVoteDatabase> OpenAsync(string connectionString, CancellationToken cancellationToken)
+    public static PostgresVoteDatabase Open(string connectionString)
     {
         var settings = PostgresSettings.From(connectionString);
         var source = NpgsqlDataSource.Create(settings);
         try
         {
-            await PostgresVoteSchema.UpgradeAsync(source, cancellationToken);
+            PostgresVoteSchema.Upgrade(source);
             return new PostgresVoteDatabase(source, PostgresSettings.Describe(settings));
         }
         catch (Exception error) when (error is NpgsqlException or TimeoutException)
         {
-            await source.DisposeAsync();
-            throw new InvalidOperationException($"the PostgreSQL database {PostgresSettings.Describe(settings)} cannot be used: {error.Message}", error);
+            source.Dispose();
+            throw new InvalidOperationException($"{PostgresSettings.Describe(settings)} cannot be used: {error.Message}", error);
         }
         catch
         {
-            await source.DisposeAsync();
+            source.Dispose();
             throw;
         }
     }

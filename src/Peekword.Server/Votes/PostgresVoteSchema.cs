@@ -28,33 +28,34 @@ internal static class PostgresVoteSchema
 
     public static int Latest => Steps.Length;
 
-    public static async Task UpgradeAsync(NpgsqlDataSource source, CancellationToken cancellationToken)
+    /// <summary>Runs at start-up, synchronously: it blocks no thread that the driver's own waits would need.</summary>
+    public static void Upgrade(NpgsqlDataSource source)
     {
-        await using var connection = await source.OpenConnectionAsync(cancellationToken);
-        await using var transaction = await connection.BeginTransactionAsync(cancellationToken);
-        await ExecuteAsync(connection, $"SELECT pg_advisory_xact_lock({UpgradeLock});", cancellationToken);
-        await ExecuteAsync(connection, """
+        using var connection = source.OpenConnection();
+        using var transaction = connection.BeginTransaction();
+        Execute(connection, $"SELECT pg_advisory_xact_lock({UpgradeLock});");
+        Execute(connection, """
             CREATE TABLE IF NOT EXISTS peekword_schema (
                 single  boolean PRIMARY KEY DEFAULT true CHECK (single),
                 version integer NOT NULL
             );
             INSERT INTO peekword_schema (version) VALUES (0) ON CONFLICT DO NOTHING;
-            """, cancellationToken);
-        await using (var read = new NpgsqlCommand("SELECT version FROM peekword_schema;", connection))
+            """);
+        using (var read = new NpgsqlCommand("SELECT version FROM peekword_schema;", connection))
         {
-            var version = (int)(await read.ExecuteScalarAsync(cancellationToken))!;
+            var version = (int)read.ExecuteScalar()!;
             if (version > Latest)
                 throw new InvalidOperationException($"the vote database has schema version {version}, newer than this server's {Latest}");
             for (var step = version; step < Latest; step++)
-                await ExecuteAsync(connection, Steps[step], cancellationToken);
+                Execute(connection, Steps[step]);
         }
-        await ExecuteAsync(connection, $"UPDATE peekword_schema SET version = {Latest};", cancellationToken);
-        await transaction.CommitAsync(cancellationToken);
+        Execute(connection, $"UPDATE peekword_schema SET version = {Latest};");
+        transaction.Commit();
     }
 
-    private static async Task ExecuteAsync(NpgsqlConnection connection, string sql, CancellationToken cancellationToken)
+    private static void Execute(NpgsqlConnection connection, string sql)
     {
-        await using var command = new NpgsqlCommand(sql, connection);
-        await command.ExecuteNonQueryAsync(cancellationToken);
+        using var command = new NpgsqlCommand(sql, connection);
+        command.ExecuteNonQuery();
     }
 }

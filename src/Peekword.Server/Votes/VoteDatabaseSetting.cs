@@ -15,8 +15,7 @@ internal static class VoteDatabaseSetting
 
     public static IVoteDatabase Open(IConfiguration configuration, ServerPaths paths) =>
         ConnectionString(configuration) is { } connectionString
-            // Once, at start-up, before the server listens: nothing waits on this thread but the start.
-            ? PostgresVoteDatabase.OpenAsync(connectionString, CancellationToken.None).GetAwaiter().GetResult()
+            ? PostgresVoteDatabase.Open(connectionString)
             : SqliteVoteDatabase.Open(paths.DataDirectory);
 
     private static string? NonBlank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

@@ -10,10 +10,10 @@ namespace Peekword.Server.Votes;
 internal sealed partial class VoteStore : IAsyncDisposable, IDisposable
 {
     /// <summary>The longest a vote waits for a writer before it is refused uncounted.</summary>
-    public static readonly TimeSpan QueueWait = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan QueueWait = TimeSpan.FromSeconds(3);
 
     /// <summary>The longest one batch may take to commit; the database driver then gives up within a second.</summary>
-    public static readonly TimeSpan CommitTimeout = TimeSpan.FromSeconds(2);
+    public static readonly TimeSpan CommitTimeout = TimeSpan.FromSeconds(5);
 
     public const int MaxBatch = 256;
 
