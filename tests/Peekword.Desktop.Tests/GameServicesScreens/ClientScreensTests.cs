@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Peekword.Desktop.GameServicesScreens;
 using Peekword.Platform.Input;
@@ -153,7 +154,7 @@ public sealed class ClientScreensTests
         _driver.Frame();
 
         var screen = Assert.IsType<ClientLeaderboardScreen>(Assert.Single(_screens.Open));
-        Assert.Equal([.. Enumerable.Range(1, 10).Select(r => r.ToString()), "14"], screen.Rows.Select(r => r.Rank));
+        Assert.Equal([.. Enumerable.Range(1, 10).Select(r => r.ToString(CultureInfo.InvariantCulture)), "14"], screen.Rows.Select(r => r.Rank));
         Assert.Equal(("Ada", "986", true), (screen.Rows[^1].Name, screen.Rows[^1].Score, screen.Rows[^1].Mine));
 
         Tap(Button(screen, "ButtonClose"));

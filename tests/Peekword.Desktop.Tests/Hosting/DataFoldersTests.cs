@@ -25,7 +25,7 @@ public sealed class DataFoldersTests : IDisposable
         string? Env(string name) => name switch
         {
             "HOME" => Path.Combine(_root, "home"),
-            "XDG_DATA_HOME" => dataHome is null || dataHome.StartsWith("relative") ? dataHome : dataHome.Length == 0 ? "" : Path.Combine(_root, dataHome),
+            "XDG_DATA_HOME" => dataHome is null || dataHome.StartsWith("relative", StringComparison.Ordinal) ? dataHome : dataHome.Length == 0 ? "" : Path.Combine(_root, dataHome),
             "XDG_CACHE_HOME" => cacheHome is null || cacheHome.Length == 0 ? cacheHome : Path.Combine(_root, cacheHome),
             _ => null,
         };

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Peekword.Desktop.Hosting;
 using Peekword.Desktop.Rendering;
 using Peekword.Platform.Ui;
@@ -21,7 +22,7 @@ public sealed class FontAtlasTests(GlWindow window)
         {
             var files = FontFiles.Load(Path.Combine(ContentFolder.Locate(), "fonts"));
             using var atlas = new FontAtlas(files.For(face), files.Fallback, pixelSize);
-            return Probe.Where(c => !atlas.TryGlyph(c, out _, out _, out _)).Select(c => c.ToString("X4")).ToList();
+            return Probe.Where(c => !atlas.TryGlyph(c, out _, out _, out _)).Select(c => c.ToString("X4", CultureInfo.InvariantCulture)).ToList();
         });
 
         Assert.Empty(missing);

@@ -77,7 +77,7 @@ public sealed class EventSystemTests
 
         _driver.Drag(_driver.ScreenCenterOf(tile), _driver.ScreenCenterOf(target));
 
-        var drag = _journal.Where(l => !l.EndsWith("enter") && !l.EndsWith("exit")).ToList();
+        var drag = _journal.Where(l => !l.EndsWith("enter", StringComparison.Ordinal) && !l.EndsWith("exit", StringComparison.Ordinal)).ToList();
         Assert.Equal("tile.down", drag[0]);
         Assert.Equal("tile.begin", drag[1]);
         Assert.Equal(["tile.up", "target.drop", "tile.end"], drag.TakeLast(3));

@@ -49,7 +49,7 @@ public sealed class RoutineTests
 
         Assert.False(real.IsRunning);
         Assert.True(game.IsRunning);
-        Assert.Equal(["real"], _journal.Where(l => !l.StartsWith("render")));
+        Assert.Equal(["real"], _journal.Where(l => !l.StartsWith("render", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -91,7 +91,7 @@ public sealed class RoutineTests
         }
     }
 
-    private IEnumerable<string> Steps() => _journal.Where(l => !l.StartsWith("render"));
+    private IEnumerable<string> Steps() => _journal.Where(l => !l.StartsWith("render", StringComparison.Ordinal));
 
     private IEnumerator Wait(YieldInstruction instruction, string name)
     {

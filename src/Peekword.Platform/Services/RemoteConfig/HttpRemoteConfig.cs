@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Peekword.Platform.Logging;
@@ -49,7 +50,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
         var result = await _http.GetAsync(_source.ToString()).ConfigureAwait(false);
-        if (!result.IsSuccess) throw new HttpRequestException($"Remote configuration fetch from {_source} failed: {result.Error ?? result.StatusCode.ToString()}");
+        if (!result.IsSuccess) throw new HttpRequestException($"Remote configuration fetch from {_source} failed: {result.Error ?? result.StatusCode.ToString(CultureInfo.InvariantCulture)}");
         _fetched = Parse(result.Body);
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
@@ -164,8 +165,8 @@ public sealed class LocalGameServicesClientTests : IDisposable
     [InlineData("2026-12-27T23:59:59", "2026-12-21")]
     [InlineData("2027-01-01T08:00:00", "2026-12-28")]
     public void Weeks_StartOnMondayAtMidnightUtc(string utc, string monday) =>
-        Assert.Equal(DateTime.Parse(monday + "T00:00:00Z").ToUniversalTime(),
-            LeaderboardPeriod.StartOf(LeaderboardTimeSpan.Weekly, DateTime.SpecifyKind(DateTime.Parse(utc), DateTimeKind.Utc)));
+        Assert.Equal(DateTime.Parse(monday + "T00:00:00Z", CultureInfo.InvariantCulture).ToUniversalTime(),
+            LeaderboardPeriod.StartOf(LeaderboardTimeSpan.Weekly, DateTime.SpecifyKind(DateTime.Parse(utc, CultureInfo.InvariantCulture), DateTimeKind.Utc)));
 
     [Fact]
     public void WeeklyBoard_StartsEmptyOnMonday_WhileAllTimeKeepsTheBest()
