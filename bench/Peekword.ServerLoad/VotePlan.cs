@@ -1,46 +1,45 @@
 namespace Peekword.ServerLoad;
 
-/// <summary>A seeded list of vote queries for each client and the counts they must add up to.</summary>
+/// <summary>A seeded list of votes for each client: which question, in which language, counted how.</summary>
 internal sealed class VotePlan
 {
-    private static readonly string[] Languages = ["Turkish", "English", "Spanish", "Italian", "German", "French"];
-    private static readonly string[] Actions = ["view", "upvote", "downvote"];
+    public static readonly string[] Languages = ["Turkish", "English", "Spanish", "Italian", "German", "French"];
+    public static readonly string[] Actions = ["view", "upvote", "downvote"];
+    public const int LastId = 505;
 
-    private VotePlan(IReadOnlyList<string[]> queriesByClient, IReadOnlyDictionary<(string Language, int Id), long[]> expected)
+    private VotePlan(IReadOnlyList<int[]> votesByClient) => VotesByClient = votesByClient;
+
+    /// <summary>Each vote as one number, see <see cref="Slot"/>.</summary>
+    public IReadOnlyList<int[]> VotesByClient { get; }
+
+    public int Total => VotesByClient.Sum(votes => votes.Length);
+
+    /// <summary>The number of one (language, question, action), an index into count arrays of <see cref="Slots"/> entries.</summary>
+    public static int Slot(int language, int id, int action) => (language * (LastId + 1) + id) * Actions.Length + action;
+
+    public static int Slots => Languages.Length * (LastId + 1) * Actions.Length;
+
+    public static string Query(int slot)
     {
-        QueriesByClient = queriesByClient;
-        Expected = expected;
+        var action = slot % Actions.Length;
+        var id = slot / Actions.Length % (LastId + 1);
+        var language = slot / Actions.Length / (LastId + 1);
+        return $"vote.php?id={id}&{Actions[action]}=1&db={Languages[language]}";
     }
 
-    public IReadOnlyList<string[]> QueriesByClient { get; }
-
-    /// <summary>Views, up votes and down votes by language and question.</summary>
-    public IReadOnlyDictionary<(string Language, int Id), long[]> Expected { get; }
-
-    public static IReadOnlyList<string> AllLanguages => Languages;
-
-    public static VotePlan Create(int requests, int clients, int seed)
+    public static VotePlan Create(int votes, int clients, int seed)
     {
         var random = new Random(seed);
-        var expected = new Dictionary<(string, int), long[]>();
-        var queries = new List<string[]>(clients);
+        var byClient = new List<int[]>(clients);
         for (var client = 0; client < clients; client++)
         {
             // Spread the remainder over the first clients so the total is exact.
-            var count = requests / clients + (client < requests % clients ? 1 : 0);
-            var clientQueries = new string[count];
+            var count = votes / clients + (client < votes % clients ? 1 : 0);
+            var plan = new int[count];
             for (var i = 0; i < count; i++)
-            {
-                var id = random.Next(1, 506);
-                var action = random.Next(Actions.Length);
-                var language = Languages[random.Next(Languages.Length)];
-                clientQueries[i] = $"vote.php?id={id}&{Actions[action]}=1&db={language}";
-                if (!expected.TryGetValue((language, id), out var counts))
-                    expected[(language, id)] = counts = new long[Actions.Length];
-                counts[action]++;
-            }
-            queries.Add(clientQueries);
+                plan[i] = Slot(random.Next(Languages.Length), random.Next(1, LastId + 1), random.Next(Actions.Length));
+            byClient.Add(plan);
         }
-        return new VotePlan(queries, expected);
+        return new VotePlan(byClient);
     }
 }

@@ -9,7 +9,7 @@ namespace Peekword.Server.Votes;
 /// </summary>
 internal sealed partial class VoteStore : IAsyncDisposable, IDisposable
 {
-    /// <summary>The longest a vote waits for a writer before it is refused uncounted.</summary>
+    /// <summary>The longest a vote waits for a writer, while the database fails, before it is refused uncounted.</summary>
     public static readonly TimeSpan QueueWait = TimeSpan.FromSeconds(3);
 
     /// <summary>The longest one batch may take to commit; the database driver then gives up within a second.</summary>
@@ -37,26 +37,29 @@ internal sealed partial class VoteStore : IAsyncDisposable, IDisposable
         LogOpened(logger, database.Description);
     }
 
-    /// <summary>Counts one vote: true once it is committed, false when the database cannot take it now (it is then not counted).</summary>
+    /// <summary>
+    /// Counts one vote: true once it is committed, false when the database cannot take it now, and
+    /// then it is not counted. While commits fail, a vote that waited longer than <see cref="QueueWait"/>
+    /// for a writer is refused unwritten, so an answer comes within the queue wait, one commit timeout
+    /// and the driver's second to cancel. Once queued a vote is committed even if the client goes away.
+    /// </summary>
     public async Task<bool> CountAsync(VoteRequest vote)
     {
         var pending = new PendingVote(vote);
-        using var wait = new CancellationTokenSource(QueueWait);
-        try
+        if (!_queue.Writer.TryWrite(pending))
         {
-            await _queue.Writer.WriteAsync(pending, wait.Token);
-            // Once queued the vote is committed even if the client goes away meanwhile.
-            return await pending.Outcome.WaitAsync(wait.Token);
+            // Only a full queue costs a timer; the common case takes none.
+            using var wait = new CancellationTokenSource(QueueWait);
+            try
+            {
+                await _queue.Writer.WriteAsync(pending, wait.Token);
+            }
+            catch (Exception error) when (error is OperationCanceledException or ChannelClosedException)
+            {
+                return false;
+            }
         }
-        catch (ChannelClosedException)
-        {
-            return false;
-        }
-        catch (OperationCanceledException)
-        {
-            // A writer that has taken the vote answers within its commit timeout; until then it may still count.
-            return !pending.TryAbandon() && await pending.Outcome;
-        }
+        return await pending.Outcome;
     }
 
     public Task<IReadOnlyList<QuestionVotes>> ReadAsync(string language, CancellationToken cancellationToken) =>
@@ -83,7 +86,10 @@ internal sealed partial class VoteStore : IAsyncDisposable, IDisposable
         {
             while (batch.Count < MaxBatch && _queue.Reader.TryRead(out var pending))
             {
-                if (pending.TryTake())
+                // Only while commits fail: a database that is merely slow, or a busy machine, refuses nothing.
+                if (Volatile.Read(ref _failing) == 1 && pending.HasWaitedLongerThan(QueueWait))
+                    pending.MarkFailed();
+                else
                     batch.Add(pending);
             }
             if (batch.Count == 0)
