@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Logging;
 
 namespace Peekword.ServerLoad;
 
@@ -12,6 +13,8 @@ internal static class BareEndpoint
     public static async Task RunAsync(string[] args)
     {
         var builder = WebApplication.CreateBuilder(args.Where(a => a != Switch).ToArray());
+        // As in the service: the framework's per-request lines are off, so only the endpoint is measured.
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         var app = builder.Build();
         app.MapGet("/" + Path, () => Results.Text("ok"));
         await app.RunAsync();

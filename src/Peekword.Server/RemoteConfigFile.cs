@@ -3,6 +3,7 @@ namespace Peekword.Server;
 /// <summary>
 /// The operator's remote-config.json in the data folder, re-read when it changes. A change is seen
 /// from the file's time and size at each request, and from a file watcher for edits that keep both.
+/// A file that cannot be read or breaks a rule leaves the last good values in force, with an error logged.
 /// </summary>
 internal sealed partial class RemoteConfigFile : IDisposable
 {
@@ -16,15 +17,18 @@ internal sealed partial class RemoteConfigFile : IDisposable
     private byte[] _current = RemoteConfigDocument.Empty;
     private volatile bool _changed = true;
 
-    public RemoteConfigFile(string dataDirectory, ILogger<RemoteConfigFile> logger)
+    private readonly Func<int, bool>? _isPlayableQuestion;
+
+    public RemoteConfigFile(string dataDirectory, Func<int, bool>? isPlayableQuestion, ILogger<RemoteConfigFile> logger)
     {
         _path = Path.Combine(dataDirectory, FileName);
+        _isPlayableQuestion = isPlayableQuestion;
         _logger = logger;
         CreateIfMissing();
         _watcher = TryWatch(dataDirectory);
     }
 
-    /// <summary>The values to serve, as a JSON object; <c>{}</c> while the file is missing or invalid.</summary>
+    /// <summary>The values to serve, as a JSON object: <c>{}</c> while the file is missing, the last good ones while it is invalid.</summary>
     public byte[] Current()
     {
         var stamp = FileStamp.Of(_path);
@@ -95,12 +99,12 @@ internal sealed partial class RemoteConfigFile : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             LogUnreadable(_logger, _path, error.Message);
-            return RemoteConfigDocument.Empty;
+            return _current;
         }
-        if (!RemoteConfigDocument.TryNormalize(content, out var normalized, out var problem))
+        if (!RemoteConfigDocument.TryNormalize(content, _isPlayableQuestion, out var normalized, out var problem))
         {
             LogInvalid(_logger, _path, problem);
-            return RemoteConfigDocument.Empty;
+            return _current;
         }
         LogLoaded(_logger, _path);
         return normalized;
@@ -109,10 +113,10 @@ internal sealed partial class RemoteConfigFile : IDisposable
     [LoggerMessage(Level = LogLevel.Information, Message = "Remote configuration loaded from {Path}")]
     private static partial void LogLoaded(ILogger logger, string path);
 
-    [LoggerMessage(Level = LogLevel.Error, Message = "Remote configuration {Path} is invalid, serving {{}}: {Problem}")]
+    [LoggerMessage(Level = LogLevel.Error, Message = "Remote configuration {Path} is invalid, the last good values stay in force: {Problem}")]
     private static partial void LogInvalid(ILogger logger, string path, string problem);
 
-    [LoggerMessage(Level = LogLevel.Error, Message = "Remote configuration {Path} cannot be read, serving {{}}: {Problem}")]
+    [LoggerMessage(Level = LogLevel.Error, Message = "Remote configuration {Path} cannot be read, the last good values stay in force: {Problem}")]
     private static partial void LogUnreadable(ILogger logger, string path, string problem);
 
     [LoggerMessage(Level = LogLevel.Warning, Message = "Remote configuration {Path} is missing, serving {{}}")]

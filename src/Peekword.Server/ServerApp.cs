@@ -42,8 +42,10 @@ internal static class ServerApp
         builder.Services.AddSingleton(services => new VoteStore(
             VoteDatabaseSetting.Open(services.GetRequiredService<IConfiguration>(), services.GetRequiredService<ServerPaths>()),
             services.GetRequiredService<ILogger<VoteStore>>()));
-        builder.Services.AddSingleton(services =>
-            new RemoteConfigFile(services.GetRequiredService<ServerPaths>().DataDirectory, services.GetRequiredService<ILogger<RemoteConfigFile>>()));
+        builder.Services.AddSingleton(services => new RemoteConfigFile(
+            services.GetRequiredService<ServerPaths>().DataDirectory,
+            services.GetRequiredService<QuestionBank>().IsPlayable,
+            services.GetRequiredService<ILogger<RemoteConfigFile>>()));
         builder.Services.AddSingleton(services => OperatorAccess.From(services.GetRequiredService<IConfiguration>()));
         builder.Services.AddSingleton(services =>
             QuestionBank.Load(services.GetRequiredService<IConfiguration>(), services.GetRequiredService<ILogger<QuestionBank>>()));

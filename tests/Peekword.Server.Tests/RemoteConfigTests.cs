@@ -24,7 +24,7 @@ public sealed class RemoteConfigTests
     [InlineData(OperatorValues, false)]
     [InlineData(OperatorValues, true)]
     [InlineData("{}", false)]
-    [InlineData("""{"AchievementLevelUpRewardMultiplier": -2, "Ratio": 2.5, "GameData": "{\"levels\":[3,1,2]}", "Name": "Çay ☕"}""", false)]
+    [InlineData("""{"AchievementLevelUpRewardMultiplier": 2, "Ratio": -2.5, "Name": "Çay ☕", "OnlyStarCoinPrice": "5,10,20"}""", false)]
     public async Task ServesTheValuesOfTheFile(string content, bool withByteOrderMark)
     {
         var dataDirectory = Directory.CreateTempSubdirectory("peekword-server-test-").FullName;
@@ -64,7 +64,16 @@ public sealed class RemoteConfigTests
     [InlineData("""{"MultiplierValues": [2, 3, 5]}""")]
     [InlineData("""{"ReviewLevel": null}""")]
     [InlineData("""{"ReviewLevel": 7, "ReviewLevel": 8}""")]
-    public async Task InvalidFile_IsLoggedAndServedAsAnEmptyObject_UntilFixed(string content)
+    // Values the game would refuse: the file says what players get, so it is refused whole.
+    [InlineData("""{"OnlyStarCoinPrice": "-5,10,20"}""")]
+    [InlineData("""{"OnlyStarCoinPrice": "5,10"}""")]
+    [InlineData("""{"AchievementLevelUpRewardMultiplier": -2}""")]
+    [InlineData("""{"ReviewLevel": 0}""")]
+    [InlineData("""{"ScratchMax": "many"}""")]
+    [InlineData("""{"OnlyStarCoin": "maybe"}""")]
+    [InlineData("""{"MultiplierValues": "2,3,5,3,200"}""")]
+    [InlineData("""{"GameData": "{\"levels\":[3,1,2]}"}""")]
+    public async Task InvalidFile_IsLogged_AndTheLastGoodValuesStay_UntilFixed(string content)
     {
         await using var server = await ServerUnderTest.StartAsync();
         await File.WriteAllTextAsync(server.Server.RemoteConfigPath, OperatorValues);
@@ -72,11 +81,45 @@ public sealed class RemoteConfigTests
 
         await File.WriteAllTextAsync(server.Server.RemoteConfigPath, content);
 
-        AssertJsonEqual("{}", await server.GetTextAsync("remote-config.json"));
-        Assert.Contains(server.Logs.GetSnapshot(), r => r.Level == LogLevel.Error && r.Message.Contains("remote-config.json", StringComparison.Ordinal));
-        await File.WriteAllTextAsync(server.Server.RemoteConfigPath, OperatorValues);
         AssertJsonEqual(OperatorValues, await server.GetTextAsync("remote-config.json"));
+        Assert.Contains(server.Logs.GetSnapshot(), r => r.Level == LogLevel.Error && r.Message.Contains("remote-config.json", StringComparison.Ordinal));
+        const string fixedValues = """{"ReviewLevel": 9}""";
+        await File.WriteAllTextAsync(server.Server.RemoteConfigPath, fixedValues);
+        AssertJsonEqual(fixedValues, await server.GetTextAsync("remote-config.json"));
     }
+
+    [Fact]
+    public async Task InvalidFileAtStart_ServesAnEmptyObject()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("peekword-server-test-").FullName;
+        try
+        {
+            await File.WriteAllTextAsync(Path.Combine(dataDirectory, "remote-config.json"), """{"ScratchMax": -1}""");
+            await using var server = await ServerUnderTest.StartAsync(dataDirectory: dataDirectory);
+
+            AssertJsonEqual("{}", await server.GetTextAsync("remote-config.json"));
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task LevelOrder_MustNameQuestionsTheGameHas()
+    {
+        await using var server = await ServerUnderTest.StartAsync();
+        var playable = LevelOrder(Enumerable.Range(1, 501).Select(i => 1 + i % 505));
+        var withUnknownQuestion = LevelOrder(Enumerable.Range(1, 500).Select(i => 1 + i % 505).Append(9999));
+
+        await File.WriteAllTextAsync(server.Server.RemoteConfigPath, playable);
+        AssertJsonEqual(playable, await server.GetTextAsync("remote-config.json"));
+        await File.WriteAllTextAsync(server.Server.RemoteConfigPath, withUnknownQuestion);
+        AssertJsonEqual(playable, await server.GetTextAsync("remote-config.json"));
+    }
+
+    private static string LevelOrder(IEnumerable<int> ids) =>
+        JsonSerializer.Serialize(new Dictionary<string, string> { ["GameData"] = JsonSerializer.Serialize(new { levels = ids }) });
 
     [Fact]
     public async Task DeletedFile_IsServedAsAnEmptyObject()

@@ -1,9 +1,9 @@
 using System.Text.Json;
 
-namespace Peekword.Server.Operator;
+namespace Peekword.Server;
 
 /// <summary>
-/// The answers of the game's question bank and where each picture lies, for the operator's page.
+/// The answers of the game's question bank and where each picture lies, for the operator's page and the level order check.
 /// Read from the content folder at start; entries that are not as expected are left out.
 /// </summary>
 internal sealed partial class QuestionBank
@@ -26,6 +26,10 @@ internal sealed partial class QuestionBank
     public string ContentDirectory { get; }
 
     public string? Answer(int id, string language) => _answers.GetValueOrDefault((id, language));
+
+    /// <summary>Whether a level may name a question: it has its answers and its picture. Null when no question bank was found.</summary>
+    public Func<int, bool>? IsPlayable =>
+        _answers.Count == 0 ? null : id => LanguageNames.All.All(language => _answers.ContainsKey((id, language))) && PicturePath(id) is not null;
 
     /// <summary>The picture of question <paramref name="id"/>, when the content has it.</summary>
     public string? PicturePath(int id)
