@@ -1,5 +1,6 @@
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Tweening;
@@ -22,7 +23,7 @@ public sealed partial class AdsManager
     public void ShowInterstitial()
     {
         if (_interstitialAd is null || !_interstitialAd.CanShowAd()) LoadInterstitial();
-        else if (_mIsInterstitialTimerUp && Player.Score >= FirstInterstitialLevel) _interstitialAd.Show();
+        else if (_mIsInterstitialTimerUp && Player.Score >= FirstInterstitialLevel && !_interstitialQueued) QueueInterstitial(_interstitialAd);
         if (_rewardedAd is null || !_rewardedAd.CanShowAd()) LoadRewardedAd();
         if (!_bannerLoaded) InitBanner();
     }
@@ -60,8 +61,22 @@ public sealed partial class AdsManager
         ad.OnAdFullScreenContentClosed += InterstitialClosed;
     }
 
+    // The ad waits for a celebration raised with it to end, and the prompts after it wait for it to close.
+    private void QueueInterstitial(IInterstitialAd ad)
+    {
+        _interstitialQueued = true;
+        GameManager.Moments.Enqueue(MomentKind.Interstitial, () =>
+        {
+            _interstitialQueued = false;
+            if (!ad.CanShowAd()) return;
+            _interstitialShowing = true;
+            ad.Show();
+        }, () => !_interstitialShowing);
+    }
+
     private void InterstitialClosed() => OnMainThread(() =>
     {
+        _interstitialShowing = false;
         LoadInterstitial();
         RestartInterstitialTimer(InterstitialTimerType.Normal);
     });

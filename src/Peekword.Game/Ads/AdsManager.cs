@@ -32,6 +32,8 @@ public sealed partial class AdsManager : CustomBehaviour
 
     private int _attempt = 2;
     private bool _bannerLoaded;
+    private bool _interstitialQueued;
+    private bool _interstitialShowing;
     private bool _mIsInterstitialTimerUp = true;
     private Tween? _mInterstitialTimerTween;
     private Action? _rewardedCallback;

@@ -86,6 +86,9 @@ public sealed partial class GameManager : CustomBehaviour
     /// <summary>The scratch surface of the game screen, set by the surface itself when it initialises.</summary>
     public ScratchCard? CurrentScratchCard { get; set; }
 
+    /// <summary>Celebrations, ads and prompts taking turns.</summary>
+    public required MomentQueue Moments { get; init; }
+
     /// <summary>Raises <see cref="OnNextLevel"/>.</summary>
     public void NextLevel() => OnNextLevel?.Invoke();
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Peekword.Game.Core;
 using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Addresses;
@@ -12,6 +13,7 @@ namespace Peekword.Game.Engagement;
 public sealed class InAppReviewManager : CustomBehaviour
 {
     private IInAppReview? _reviewManager;
+    private bool _reviewing;
 
     /// <summary>Stores the central object, takes the review service and follows the level events.</summary>
     public override void Initialize(GameManager gameManager)
@@ -28,7 +30,24 @@ public sealed class InAppReviewManager : CustomBehaviour
         var interval = RemoteConfigManager.ReviewLevel;
         // No interval (0, or a negative one that means nothing) never asks.
         if (interval <= 0 || n % interval != 0) return;
-        if (n >= interval && Player.RateMe) StartRoutine(GetReviewDialog());
+        if (n < interval || !Player.RateMe) return;
+        GameManager.Moments.Enqueue(MomentKind.Review, () =>
+        {
+            _reviewing = true;
+            StartRoutine(ReviewThenLetTheNextMomentIn());
+        }, () => !_reviewing);
+    }
+
+    private IEnumerator ReviewThenLetTheNextMomentIn()
+    {
+        try
+        {
+            yield return GetReviewDialog();
+        }
+        finally
+        {
+            _reviewing = false;
+        }
     }
 
     /// <summary>Asks the review service for a review flow and launches it; failures are only logged.</summary>

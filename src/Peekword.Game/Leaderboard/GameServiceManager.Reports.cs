@@ -1,4 +1,5 @@
 using Peekword.Game.Core;
+using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 
 namespace Peekword.Game.Leaderboard;
@@ -18,7 +19,12 @@ public sealed partial class GameServiceManager
         if (IsAuthenticated())
             Client.ReportScore(Score, bestOfQuestionNumberLeadeboardID, success => Log.Debug("QuestionNumber gönderildi:" + (success ? "True" : "False")));
         else if (Score == 10)
-            GameManager.TutorialManager.ShowStatiscsTutorialPanel();
+        {
+            StatisticsTutorialPanel? invitation = null;
+            GameManager.Moments.Enqueue(MomentKind.StatisticsInvitation,
+                () => invitation = GameManager.TutorialManager.ShowStatiscsTutorialPanel(),
+                () => invitation is not { IsShown: true });
+        }
     }
 
     /// <summary>Unlocks every level achievement whose threshold lies below <paramref name="PictureNumber"/>, and the word lover's when earned.</summary>

@@ -105,12 +105,18 @@ public sealed partial class HudPanel : UIPanel
         }
     }
 
-    /// <summary>Pays the threshold just reached: a sound, star coins flown from the badge, and a pulse of the badge.</summary>
+    /// <summary>Pays the threshold just reached: a sound, star coins flown from the badge, and a pulse of the badge, on the celebration's turn.</summary>
     public void GiveReward()
     {
-        GameManager.SoundManager.playSound(GameManager.SoundManager.levelUpSound);
         var reached = achievements[mAchivementLevel - 1].level;
         var coins = (int)Math.Truncate(RemoteConfigManager.AchievementLevelUpRewardMultiplier * reached);
+        GameManager.Moments.Enqueue(MomentKind.Celebration, () => Celebrate(coins),
+            () => !Tweens.IsTweening(AchivementBadge.Layout) && GameManager.GeneratedCoinCount == 0);
+    }
+
+    private void Celebrate(int coins)
+    {
+        GameManager.SoundManager.playSound(GameManager.SoundManager.levelUpSound);
         GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(coins, AchivementBadge.Layout.WorldPosition);
         Tweens.Kill(AchivementBadge.Layout);
         Tweens.Sequence()

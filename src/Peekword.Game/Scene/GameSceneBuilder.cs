@@ -95,10 +95,11 @@ public static class GameSceneBuilder
             DatabaseManager = Manager(new DatabaseManager { Questions = questions }),
             MainCanvas = canvas,
             LoadingPanel = loading,
+            Moments = new MomentQueue(),
         };
         canvasObject.SetParent(stage.Root);
         managers.SetParent(stage.Root);
-        new DisplayObject("GameManager") { Components = { gameManager, tuning } }.SetParent(stage.Root);
+        new DisplayObject("GameManager") { Components = { gameManager, tuning, gameManager.Moments } }.SetParent(stage.Root);
         return gameManager;
     }
 }

@@ -30,6 +30,10 @@ public sealed class TutorialManager : CustomBehaviour
     public void ShowUpdateNotifierPanel() => DisplayObject.Copy(UpdateNotifierTemplate, MainCanvas.Owner);
 
     /// <summary>Puts a copy of the statistics invitation on the canvas and shows it.</summary>
-    public void ShowStatiscsTutorialPanel() =>
-        DisplayObject.Copy(StatisticsTutorialPanel.Owner, MainCanvas.Owner).GetComponent<StatisticsTutorialPanel>()!.Initialize(HasGameManager ? GameManager : GameManager.Instance!);
+    public StatisticsTutorialPanel ShowStatiscsTutorialPanel()
+    {
+        var invitation = DisplayObject.Copy(StatisticsTutorialPanel.Owner, MainCanvas.Owner).GetComponent<StatisticsTutorialPanel>()!;
+        invitation.Initialize(HasGameManager ? GameManager : GameManager.Instance!);
+        return invitation;
+    }
 }

@@ -67,6 +67,7 @@ public sealed class AdsManagerTests : GameTestContext
 
         Driver.Advance(secondsAfterStart, 0.25);
         Ads.OnNextLevel();
+        Driver.Frame();
 
         Assert.Equal(shown ? 1 : 0, interstitial.ShowCount);
     }
@@ -91,6 +92,7 @@ public sealed class AdsManagerTests : GameTestContext
                 var first = AdsSdk.ServeInterstitial();
                 Driver.Frame();
                 Ads.OnNextLevel();
+                Driver.Frame();
                 Assert.Equal(1, first.ShowCount);
                 first.Close();
                 Driver.Frame();
@@ -109,9 +111,11 @@ public sealed class AdsManagerTests : GameTestContext
 
         Driver.Advance(seconds - 0.5, 0.25);
         Ads.OnNextLevel();
+        Driver.Frame();
         Assert.Equal(0, next.ShowCount);
         Driver.Advance(1, 0.25);
         Ads.OnNextLevel();
+        Driver.Frame();
         Assert.Equal(1, next.ShowCount);
     }
 
@@ -130,6 +134,7 @@ public sealed class AdsManagerTests : GameTestContext
 
         Driver.Advance(31, 0.25);
         Ads.OnNextLevel();
+        Driver.Frame();
 
         Assert.Equal(kept ? 0 : 1, AdsSdk.PendingInterstitialLoads.Count);
         Assert.Equal(kept ? 1 : 0, served?.ShowCount ?? 0);
@@ -222,6 +227,8 @@ public sealed class AdsManagerTests : GameTestContext
         Assert.Equal([false, false, false], ready);
 
         Ads.OnNextLevel();
+
+        Driver.Frame();
         Assert.Equal(3, FailRewardedLoadsUntilNoneRuns(withError ? AdError.NoFill : null));
     }
 

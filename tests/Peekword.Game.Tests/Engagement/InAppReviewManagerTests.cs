@@ -47,7 +47,8 @@ public sealed class InAppReviewManagerTests : GameTestContext
     {
         Player.Score = 10;
         _game.NextLevel();
-        Driver.Frames(3);
+        // Level 10 is also an achievement level: its celebration comes first.
+        Driver.Advance(5);
         Assert.Equal(1, Review.Requests);
 
         _game.InAppReviewManager.Owner.Destroy();

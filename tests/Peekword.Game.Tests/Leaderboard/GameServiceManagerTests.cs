@@ -189,6 +189,7 @@ public sealed class GameServiceManagerTests : GameTestContext
         var before = canvas.Children.Count;
 
         services.SendQuestionNumber(level);
+        Driver.Frame();
 
         Assert.Equal(invited, canvas.Children.Count == before + 1 && canvas.Children.Last().GetComponent<StatisticsTutorialPanel>() is not null);
         Assert.Equal(signedIn ? [(Board("leaderboard_revealed_question_2020__all_languages"), (long)level)] : [], GameServicesClient.ReportedScores);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
 using Peekword.Platform.Storage;
 using L = Peekword.Platform.Localization.Localization;
 
@@ -42,6 +43,7 @@ public sealed class HudPanelTests : ProgressionTestContext
 
         Player.Score = 2;
         Game.NextLevel();
+        Driver.Frame();
 
         Assert.Equal(1, Stored);
         Assert.True(Store.FlushCount > flushes);
@@ -57,6 +59,7 @@ public sealed class HudPanelTests : ProgressionTestContext
 
         Player.Score = 3;
         Game.NextLevel();
+        Driver.Frame();
         Assert.Equal(0, Landed(Player.Coin));
         Assert.Equal(1, Stored);
     }
@@ -73,6 +76,7 @@ public sealed class HudPanelTests : ProgressionTestContext
 
         Player.Score = threshold;
         Game.NextLevel();
+        Driver.Frame();
 
         Assert.Equal(paid, Landed(coins));
         Assert.NotNull(Stored);
@@ -89,6 +93,7 @@ public sealed class HudPanelTests : ProgressionTestContext
 
         Player.Score = 10;
         Game.NextLevel();
+        Driver.Frame();
         Driver.Advance(HudPanel.BarSeconds / 2);
         Assert.InRange(Hud.ImageAchievementBar.FillAmount, 0.1f, 0.8f);
         Driver.Advance(HudPanel.BarSeconds / 2);
@@ -106,6 +111,7 @@ public sealed class HudPanelTests : ProgressionTestContext
         _ = Game;
         Player.Score = 10;
         Game.NextLevel();
+        Driver.Frame();
         Landed(Player.Coin);
 
         L.SetLanguage("German");
@@ -114,11 +120,15 @@ public sealed class HudPanelTests : ProgressionTestContext
         {
             Player.Score = level;
             Game.NextLevel();
+            Driver.Frame();
         }
         Assert.Equal(0, Landed(germanCoins));
+        // Level 10 also invited the signed-out player to the statistics; the prompt waits for an answer.
+        foreach (var invitation in Game.MainCanvas.Owner.GetComponentsInChildren<StatisticsTutorialPanel>()) invitation.HidePanel();
 
         Player.Score = 20;
         Game.NextLevel();
+        Driver.Frame();
         Assert.Equal(20, Landed(germanCoins));
         Assert.Equal(3, Stored);
     }
@@ -178,7 +188,7 @@ public sealed class HudPanelTests : ProgressionTestContext
     // Lets every coin in flight land and gives what was credited since the balance was <paramref name="before"/>.
     private int Landed(int before)
     {
-        Driver.Advance(3.5);
+        Driver.Advance(5);
         return Player.Coin - before;
     }
 }
