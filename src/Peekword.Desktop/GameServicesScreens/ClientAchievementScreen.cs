@@ -57,7 +57,7 @@ internal sealed class ClientAchievementScreen : ClientScreen
         }
     }
 
-    // "Unlocked 3 / 13" in the current language, following language changes.
+    // "Unlocked: 3 / 13" in the current language, in the form its count takes,, following language changes.
     private sealed class CountText : Platform.Scene.Component
     {
         public required TextLabel Label { get; init; }
@@ -74,6 +74,7 @@ internal sealed class ClientAchievementScreen : ClientScreen
 
         protected override void OnDisable() => Localization.Refreshed -= Refresh;
 
-        private void Refresh() => Label.Text = $"{Localization.Translate("GameServices/Unlocked")} {Unlocked} / {Total}";
+        private void Refresh() => Label.Text = Localization.TranslateCount("GameServices/Unlocked", Unlocked)
+            .Replace("{Total}", Total.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 }

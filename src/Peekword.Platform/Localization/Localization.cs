@@ -117,6 +117,18 @@ public static class Localization
         return false;
     }
 
+    /// <summary>
+    /// The phrase that counts <paramref name="count"/> things, with <c>{Count}</c> replaced by the number: the
+    /// phrase named with "One" appended when the current language counts that number as one (French also zero),
+    /// else the phrase itself.
+    /// </summary>
+    public static string TranslateCount(string phraseName, int count)
+    {
+        var singular = count == 1 || (count == 0 && _current == "French");
+        var text = singular && TryTranslate(phraseName + "One", out var one) ? one : Translate(phraseName);
+        return text.Replace("{Count}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
     /// <summary>Sets the value that replaces <c>{name}</c> in phrases.</summary>
     public static void SetToken(string name, string value) => Tokens[name] = value;
 

@@ -64,7 +64,7 @@ public sealed partial class ContentTests
         "Ads/Advertisement", "Ads/Close", "Ads/RewardIn", "Ads/RewardEarned", "Ads/Banner",
         "GameServices/SignInTitle", "GameServices/PlayerName", "GameServices/SignIn",
         "GameServices/WeeklyLeaderboard", "GameServices/Achievements", "GameServices/Locked",
-        "GameServices/Unlocked",
+        "GameServices/Unlocked", "GameServices/UnlockedOne",
         "Credits/Title", "Credits/Text",
     ];
 
@@ -243,6 +243,16 @@ public sealed partial class ContentTests
                 key => Assert.Equal(english[key], table[key]));
         });
         Assert.Equal("Türkçe", english["Language/Turkish"]);
+    }
+
+    [Fact]
+    public void FrenchPhrases_KeepTheirHighPunctuationAndGuillemetsOnTheLineOfTheWordBefore()
+    {
+        var loose = PhraseTable("French")
+            .Where(pair => FrenchLooseMark().IsMatch(pair.Value))
+            .Select(pair => $"{pair.Key}: {pair.Value}");
+
+        Assert.Empty(loose);
     }
 
     [Fact]
@@ -430,6 +440,10 @@ public sealed partial class ContentTests
 
     [GeneratedRegex("\"([A-Z][A-Za-z]+/[A-Z][A-Za-z0-9]+)\"")]
     private static partial Regex PhraseNameLiteral();
+
+    // ! ? : ; and » need a no-break space before them, « one after it.
+    [GeneratedRegex("[^\u00A0][!?:;»]|«[^\u00A0]")]
+    private static partial Regex FrenchLooseMark();
 
     [GeneratedRegex(@"\{[A-Za-z]+\}")]
     private static partial Regex TokenPattern();

@@ -39,6 +39,27 @@ public sealed class LocalizationTests : IDisposable
         Assert.Contains(warnings, w => w.Contains("Only/English"));
     }
 
+    [Theory]
+    [InlineData("Spanish", 1, "1 desbloqueado")]
+    [InlineData("Spanish", 0, "0 desbloqueados")]
+    [InlineData("Spanish", 3, "3 desbloqueados")]
+    [InlineData("French", 0, "0 débloqué")]
+    [InlineData("French", 1, "1 débloqué")]
+    [InlineData("French", 2, "2 débloqués")]
+    [InlineData("German", 1, "1 freigeschaltet")]
+    public void ACountedPhrase_TakesTheFormOfItsCount(string language, int count, string expected)
+    {
+        L.UseTables(new Dictionary<string, IReadOnlyDictionary<string, string>>
+        {
+            ["Spanish"] = new Dictionary<string, string> { ["Count/Unlocked"] = "{Count} desbloqueados", ["Count/UnlockedOne"] = "{Count} desbloqueado" },
+            ["French"] = new Dictionary<string, string> { ["Count/Unlocked"] = "{Count} débloqués", ["Count/UnlockedOne"] = "{Count} débloqué" },
+            ["German"] = new Dictionary<string, string> { ["Count/Unlocked"] = "{Count} freigeschaltet" },
+        });
+        L.SetLanguage(language);
+
+        Assert.Equal(expected, L.TranslateCount("Count/Unlocked", count));
+    }
+
     [Fact]
     public void Tokens_AreReplaced_AndForcedRefreshUpdatesBoundTexts()
     {
