@@ -41,7 +41,7 @@ CATEGORIES = {
     "fruit": ["Meyve", "Fruit", "Fruta", "Frutta", "Obst", "Fruit"],
     "vegetable": ["Sebze", "Vegetable", "Verdura", "Verdura", "Gemüse", "Légume"],
     "food": ["Yemek", "Food", "Comida", "Cibo", "Essen", "Nourriture"],
-    "dessert": ["Tatlı", "Dessert", "Postre", "Dolce", "Nachtisch", "Dessert"],
+    "dessert": ["Tatlı", "Dessert", "Postre", "Dolce", "Süßes", "Dessert"],
     "drink": ["İçecek", "Drink", "Bebida", "Bevanda", "Getränk", "Boisson"],
     "kitchen": ["Mutfak", "Kitchen", "Cocina", "Cucina", "Küche", "Cuisine"],
     "vehicle": ["Taşıt", "Vehicle", "Vehículo", "Veicolo", "Fahrzeug", "Véhicule"],

@@ -51,7 +51,7 @@ internal sealed partial class RemoteConfigFile : IDisposable
         try
         {
             using var file = new FileStream(_path, FileMode.CreateNew, FileAccess.Write);
-            file.Write("{}\n"u8);
+            file.Write(ShippedRemoteConfig.Content());
         }
         catch (IOException) when (File.Exists(_path))
         {

@@ -9,15 +9,19 @@ public sealed class RemoteConfigTests
     private const string OperatorValues = """{"OnlyStarCoin": true, "ReviewLevel": 7, "MultiplierValues": "2,3,5,3,2"}""";
 
     [Fact]
-    public async Task MissingFile_IsCreatedEmpty_AndServedAsAnEmptyObject()
+    public async Task MissingFile_IsCreatedAsACopyOfTheShippedLevelOrder_AndServed()
     {
+        var shipped = await File.ReadAllTextAsync(Path.Combine(AppContext.BaseDirectory, "Deployment", "remote-config.json"));
         await using var server = await ServerUnderTest.StartAsync();
 
         using var response = await server.GetAsync("remote-config.json");
 
         Assert.Equal("application/json", response.Content.Headers.ContentType?.MediaType);
-        AssertJsonEqual("{}", await response.Content.ReadAsStringAsync());
-        AssertJsonEqual("{}", await File.ReadAllTextAsync(server.Server.RemoteConfigPath));
+        var served = await response.Content.ReadAsStringAsync();
+        AssertJsonEqual(shipped, served);
+        AssertJsonEqual(shipped, await File.ReadAllTextAsync(server.Server.RemoteConfigPath));
+        using var document = JsonDocument.Parse(served);
+        Assert.StartsWith("{\"levels\":[", document.RootElement.GetProperty("GameData").GetString(), StringComparison.Ordinal);
     }
 
     [Theory]
