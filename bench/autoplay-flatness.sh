@@ -8,9 +8,9 @@ levels="${1:-500}"
 seed="${2:-1}"
 log="$(mktemp)"
 trap 'rm -f "$log"' EXIT
-dotnet build src/Peekword.Desktop -c Release -v quiet -nologo >/dev/null
+dotnet build src/Peekword.Harness -c Release -v quiet -nologo >/dev/null
 set +e
-dotnet src/Peekword.Desktop/bin/Release/net10.0/Peekword.dll --headless --autoplay "$levels" --seed "$seed" --verbose 2>"$log"
+dotnet src/Peekword.Harness/bin/Release/net10.0/Peekword.Harness.dll --headless --autoplay "$levels" --seed "$seed" --verbose 2>"$log"
 status=$?
 set -e
 grep -E '^\[Info\] autoplay: [0-9]+ levels in' "$log" || true

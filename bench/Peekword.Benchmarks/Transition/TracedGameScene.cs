@@ -1,5 +1,5 @@
 using Peekword.Desktop.Hosting;
-using Peekword.Game.Autoplay;
+using Peekword.Harness.Bot;
 using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Platform.Scene;

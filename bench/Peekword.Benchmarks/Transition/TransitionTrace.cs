@@ -1,5 +1,5 @@
 using System.Globalization;
-using Peekword.Desktop.Hosting;
+using Peekword.Harness;
 
 namespace Peekword.Benchmarks.Transition;
 
@@ -19,7 +19,7 @@ internal static class TransitionTrace
         var levels = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
         var seed = args.Length > 2 ? args[2] : "1";
         var report = new TransitionReport();
-        var exit = DesktopHost.Run(["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--seed", seed], new TracedGameScene(report));
+        var exit = HarnessHost.Run(["--headless", "--autoplay", levels.ToString(CultureInfo.InvariantCulture), "--seed", seed], new TracedGameScene(report));
         Console.WriteLine(report.Summary(GoalMs));
         return exit;
     }

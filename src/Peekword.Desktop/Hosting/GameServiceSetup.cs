@@ -1,5 +1,4 @@
 using System.Globalization;
-using Peekword.Desktop.Autoplay;
 using Peekword.Desktop.GameServicesScreens;
 using Peekword.Game.Core;
 using Peekword.Platform.Localization;
@@ -25,22 +24,21 @@ namespace Peekword.Desktop.Hosting;
 internal static class GameServiceSetup
 {
     /// <summary>
-    /// Installs everything; dispose the result at exit to close the files it holds. In <paramref name="lockstep"/>
-    /// the clock, the ads' deliveries and the network answers follow the frames, and <paramref name="seed"/>
-    /// seeds the ads' fills.
+    /// Installs everything; dispose the result at exit to close the files it holds. <paramref name="overrides"/>
+    /// replaces what a developer's run needs to control (a lockstep session's clock, network and ads).
     /// </summary>
-    public static IDisposable Install(HostOptions options, DataFolders folders, string content, Lockstep? lockstep = null, int? seed = null)
+    public static IDisposable Install(HostOptions options, DataFolders folders, string content, ServiceOverrides? overrides = null)
     {
         var settings = DeploymentSettings.Load(Path.Combine(content, "settings.json"));
         if (options.Server is { } server) settings = settings with { WebBaseAddress = server };
         DeploymentSettings.Current = settings;
 
-        Clock.Current = lockstep?.WallClock ?? (IClock)new SystemClock();
-        // A lockstep session keeps the network it began with, whatever the machine's interfaces do meanwhile.
-        Network.Reachability = options.Offline || lockstep is not null ? new FixedNetworkReachability(!options.Offline) : new SystemNetworkReachability();
+        overrides ??= ServiceOverrides.None;
+        Clock.Current = overrides.Clock ?? new SystemClock();
+        Network.Reachability = options.Offline || overrides.FixedNetwork ? new FixedNetworkReachability(!options.Offline) : new SystemNetworkReachability();
         var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
         IHttpClient client = options.Offline ? new OfflineHttpClient() : http;
-        Http.Client = lockstep?.Wrap(client) ?? client;
+        Http.Client = overrides.Http(client);
         Analytics.Service = new JsonLinesAnalytics(Path.Combine(folders.Data, "analytics.jsonl"), () => Clock.UtcNow);
         Social.Sdk = new AnalyticsLogSocialSdk(Analytics.Service);
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
@@ -50,7 +48,7 @@ internal static class GameServiceSetup
             ClientCatalog.From(settings.GameServices), Clock.Current);
         GameServices.Client = gameServices;
         Advertising.Sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(settings.Ads.FillRate, settings.Ads.LoadDelaySeconds),
-            lockstep?.Ads ?? (IAdScheduler)new WorkerThreadAdScheduler(), new AdScreen(), seed is { } value ? new Random(Seeds.Ads(value)) : new Random());
+            overrides.AdScheduler ?? new WorkerThreadAdScheduler(), new AdScreen(), overrides.AdsRandom ?? new Random());
 
         var notifications = SqliteLocalNotifications.Open(Path.Combine(folders.Data, "notifications.db"));
         LocalNotifications.Service = notifications;

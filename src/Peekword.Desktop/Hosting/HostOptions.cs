@@ -16,14 +16,6 @@ internal sealed record HostOptions
           --headless          run the same loop without a window (software GPU, no sound); use with --frames
           --server URL        the companion web service's base address (default: content/settings.json)
           --offline           behave as a device without a network connection
-          --autoplay N        let a bot play N levels headless, in game time, and print what it achieved;
-                              exits 0 only when every level was solved and no error was logged
-                              (with --offline the missed remote configuration is expected)
-          --seed S            seed every random source, so that the same input replays the same session
-          --record FILE       write the pointer and keys of the session, frame by frame, to FILE
-          --replay FILE       play a recorded session back headless, frame for frame, and print where it ended
-          --screenshots DIR   draw every screen and overlay in every language at 540x960 into DIR,
-                              report what looks wrong, and exit (needs a display)
           --until-ready       exit at the first frame of the game screen that takes input, printing
                               how long the start took
           --verbose           write debug lines to standard error
@@ -35,8 +27,6 @@ internal sealed record HostOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
-
-    public string? Screenshots { get; init; }
 
     public bool Headless { get; init; }
 
@@ -51,17 +41,6 @@ internal sealed record HostOptions
     public bool UntilReady { get; init; }
 
     public bool Help { get; init; }
-
-    public int? Autoplay { get; init; }
-
-    public int? Seed { get; init; }
-
-    public string? Record { get; init; }
-
-    public string? Replay { get; init; }
-
-    /// <summary>True when frames follow a fixed step and every answer arrives between frames, so a seed and the same input repeat a session.</summary>
-    public bool Lockstep => Autoplay is not null || Replay is not null || Record is not null;
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -80,22 +59,16 @@ internal sealed record HostOptions
                 "--server" => options with { Server = Address(Value(args, ref i)) },
                 "--data-dir" => options with { DataDir = Value(args, ref i) },
                 "--screenshot" => options with { Screenshot = Value(args, ref i) },
-                "--screenshots" => options with { Screenshots = Value(args, ref i) },
                 "--frames" => options with { Frames = Count("--frames", Value(args, ref i)) },
                 "--size" => options with { WindowSize = Size(Value(args, ref i)) },
-                "--autoplay" => options with { Autoplay = Count("--autoplay", Value(args, ref i)) },
-                "--seed" => options with { Seed = SeedValue(Value(args, ref i)) },
-                "--record" => options with { Record = Value(args, ref i) },
-                "--replay" => options with { Replay = Value(args, ref i) },
                 _ => throw new FormatException($"Unknown option '{arg}'."),
             };
         }
-        if (options.Autoplay is not null && options.Replay is not null)
-            throw new FormatException("--autoplay and --replay do not go together: a replay's input comes from its recording.");
         return options;
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
+    /// <summary>The value after option <c>args[i]</c>, moving <paramref name="i"/> onto it.</summary>
+    internal static string Value(IReadOnlyList<string> args, ref int i)
     {
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
             throw new FormatException($"Option '{args[i]}' needs a value.");
@@ -116,13 +89,10 @@ internal sealed record HostOptions
         throw new FormatException($"--size needs WIDTHxHEIGHT in pixels, not '{text}'.");
     }
 
-    private static int Count(string option, string text) =>
+    /// <summary>A positive whole number given to <paramref name="option"/>.</summary>
+    internal static int Count(string option, string text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
             : throw new FormatException($"{option} needs a positive whole number, not '{text}'.");
 
-    private static int SeedValue(string text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
-            ? seed
-            : throw new FormatException($"--seed needs a whole number, not '{text}'.");
 }

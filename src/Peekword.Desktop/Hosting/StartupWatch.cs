@@ -30,4 +30,17 @@ internal sealed class StartupWatch(ISceneBuilder scene)
         Log.Info(Report);
         return true;
     }
+
+    /// <summary>The exit code of a run: one that was to end when the game became playable fails when it never did.</summary>
+    public int ExitCode(HostOptions options)
+    {
+        if (!options.UntilReady) return 0;
+        if (Report is { } report)
+        {
+            Console.WriteLine(report);
+            return 0;
+        }
+        Console.Error.WriteLine("The game screen never took input.");
+        return 1;
+    }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Peekword.Desktop.GameServicesScreens;
-using Peekword.Desktop.Screenshots;
+using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
 using Peekword.Game.Engagement;

@@ -7,8 +7,8 @@ public sealed class HostOptionsTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var options = HostOptions.Parse(["--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "s.png", "--headless", "--verbose", "--size", "1080x1920", "--screenshots", "shots",
-            "--server", "http://127.0.0.1:8080/", "--offline", "--until-ready", "--autoplay", "500", "--seed", "-7", "--record", "r.jsonl"]);
+        var options = HostOptions.Parse(["--data-dir", "/tmp/d", "--frames", "120", "--screenshot", "s.png", "--headless", "--verbose", "--size", "1080x1920",
+            "--server", "http://127.0.0.1:8080/", "--offline", "--until-ready"]);
 
         Assert.Equal(new HostOptions
         {
@@ -18,27 +18,23 @@ public sealed class HostOptionsTests
             Headless = true,
             Verbose = true,
             WindowSize = (1080, 1920),
-            Screenshots = "shots",
             Server = "http://127.0.0.1:8080/",
             Offline = true,
             UntilReady = true,
-            Autoplay = 500,
-            Seed = -7,
-            Record = "r.jsonl",
         }, options);
-        Assert.Equal("r.jsonl", HostOptions.Parse(["--replay", "r.jsonl"]).Replay);
         Assert.True(HostOptions.Parse(["--help"]).Help);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));
     }
 
+    // The developer's options belong to the harness; the game does not know them.
     [Theory]
-    [InlineData(false, "--headless", "--frames", "10")]
-    [InlineData(false, "--seed", "3")]
-    [InlineData(true, "--autoplay", "2")]
-    [InlineData(true, "--record", "r.jsonl")]
-    [InlineData(true, "--replay", "r.jsonl")]
-    public void FixedFrameSteps_FollowTheOptionsThatMustRepeatASession(bool lockstep, params string[] args) =>
-        Assert.Equal(lockstep, HostOptions.Parse(args).Lockstep);
+    [InlineData("--autoplay", "2")]
+    [InlineData("--seed", "3")]
+    [InlineData("--record", "r.jsonl")]
+    [InlineData("--replay", "r.jsonl")]
+    [InlineData("--screenshots", "shots")]
+    public void TheHarnessOptions_AreUnknownToTheGame(params string[] args) =>
+        Assert.Contains("Unknown option", Assert.Throws<FormatException>(() => HostOptions.Parse(args)).Message);
 
     [Theory]
     [InlineData("--frames")]
@@ -48,19 +44,11 @@ public sealed class HostOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--data-dir", "--headless")]
     [InlineData("--screenshot", "")]
-    [InlineData("--screenshots")]
     [InlineData("--size", "1080")]
     [InlineData("--size", "0x10")]
     [InlineData("--fullscreen")]
-    [InlineData("--autoplay", "0")]
-    [InlineData("--autoplay", "many")]
-    [InlineData("--seed", "1.5")]
-    [InlineData("--seed", "99999999999")]
-    [InlineData("--record")]
-    [InlineData("--replay", "--headless")]
     [InlineData("--server", "ftp://example.org/")]
     [InlineData("--server", "example.org")]
-    [InlineData("--autoplay", "3", "--replay", "r.jsonl")]
     public void BadArguments_AreRefusedWithAMessage(params string[] args)
     {
         var e = Assert.Throws<FormatException>(() => HostOptions.Parse(args));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Peekword.Desktop.Screenshots;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 using L = Peekword.Platform.Localization.Localization;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Peekword.Desktop.Screenshots;
+using Peekword.Harness.Screenshots;
 using Peekword.Game.Ui;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;

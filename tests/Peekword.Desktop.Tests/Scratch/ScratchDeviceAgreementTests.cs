@@ -1,5 +1,5 @@
 using System.Numerics;
-using Peekword.Desktop.Screenshots;
+using Peekword.Harness.Screenshots;
 using Peekword.Game.Core;
 using Peekword.Game.Scratch;
 using Peekword.Platform.Gpu;

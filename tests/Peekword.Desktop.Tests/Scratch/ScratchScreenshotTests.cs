@@ -1,5 +1,5 @@
 using System.Numerics;
-using Peekword.Desktop.Screenshots;
+using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
 using Peekword.Platform.Gpu;

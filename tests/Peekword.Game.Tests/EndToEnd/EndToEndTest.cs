@@ -1,6 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Answer;
-using Peekword.Game.Autoplay;
+using Peekword.Harness.Bot;
 using Peekword.Game.Core;
 using Peekword.Game.Tests.Support;
 using Peekword.Platform.Gpu;

@@ -1,4 +1,4 @@
-using Peekword.Game.Autoplay;
+using Peekword.Harness.Bot;
 using Peekword.Game.Core;
 using Peekword.Game.Scratch;
 

@@ -1,0 +1,34 @@
+using Peekword.Desktop.Rendering;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
+using Raylib_cs;
+
+namespace Peekword.Desktop.Hosting;
+
+/// <summary>
+/// Slows the window down once nothing moves: frames then run at <see cref="IdleFrameRate"/>, drawing only those
+/// that look different, and back at 60 a second as soon as anything happens.
+/// </summary>
+internal sealed class IdlePolicy(RaylibStageRenderer renderer)
+{
+    /// <summary>Frames a second while nothing moves.</summary>
+    public const int IdleFrameRate = 10;
+
+    private readonly IdleDetector _idle = new();
+    private readonly FramePacer _pacer = new(new StopwatchFrameClock(), IdleFrameRate);
+    private bool _slow;
+
+    /// <summary>Looks at the frame that has just run at <paramref name="now"/> and waits out the rest of it when idle.</summary>
+    public void AfterFrame(Stage stage, double now)
+    {
+        if (_idle.Observe(stage, now) != _slow)
+        {
+            _slow = !_slow;
+            // raylib's own wait spins through the end of every frame; at the low rate a plain sleep paces instead.
+            Raylib.SetTargetFPS(_slow ? 0 : 60);
+            renderer.SkipUnchanged = _slow;
+            Log.Debug(_slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed" : $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn so far)");
+        }
+        if (_slow) _pacer.Wait();
+    }
+}

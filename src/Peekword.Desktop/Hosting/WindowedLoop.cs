@@ -1,0 +1,124 @@
+using System.Numerics;
+using Peekword.Desktop.Ads;
+using Peekword.Desktop.Audio;
+using Peekword.Desktop.Gl;
+using Peekword.Desktop.Input;
+using Peekword.Desktop.Rendering;
+using Peekword.Platform.Assets;
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
+using Peekword.Platform.Storage;
+using Peekword.Platform.Ui;
+using Raylib_cs;
+using PlatformAudio = Peekword.Platform.Audio.Audio;
+
+namespace Peekword.Desktop.Hosting;
+
+/// <summary>The raylib window: opened while the services install, the scene built on the GL device, frames until it closes.</summary>
+internal static class WindowedLoop
+{
+    private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 640;
+
+    public static int Run(HostSession session, CancellationToken stop)
+    {
+        var (options, content, rig) = (session.Options, session.Content, session.Rig);
+        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        if (rig.ResizableWindow) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        var (width, height) = options.WindowSize ?? WindowSizeMemory.Load(Preferences.Store) ?? (DefaultWidth, DefaultHeight);
+        // Opening the window and installing the services both take a while, and neither needs the other.
+        using var services = new ServicesInstalling(session.InstallServices);
+        Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?); try --headless.");
+            return 1;
+        }
+        StartupTimeline.Mark("window open");
+        FontLibrary? fonts = null;
+        try
+        {
+            Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+            Raylib.SetTargetFPS(60);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon(Path.Combine(content, "textures", "icon.png"));
+            var device = new GlGraphicsDevice();
+            Graphics.Device = device;
+            fonts = new FontLibrary(FontFiles.Load(Path.Combine(content, "fonts")));
+            TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
+            var clock = rig.FrameClock ?? new StopwatchFrameClock();
+            PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds);
+            var input = rig.Input(new InputSources(new RaylibPointerSource(), new RaylibKeyboardSource()), WindowSize());
+            services.Wait();
+            var renderer = new RaylibStageRenderer(device, fonts);
+            var stage = new Stage(new StageOptions
+            {
+                Clock = clock,
+                Pointer = input.Pointer,
+                Keyboard = input.Keyboard,
+                Renderer = renderer,
+                ScreenSize = WindowSize(),
+            });
+            rig.PrepareStage(stage);
+            session.Scene.Build(new SceneContext(stage, content, session.Folders.Data, session.Folders.Cache, Headless: false));
+            StartupTimeline.Mark("scene built");
+            AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
+            // At a fixed frame step every frame is a step of game time, so the window must keep drawing at full rate.
+            var idle = rig.FrameClock is null ? new IdlePolicy(renderer) : null;
+            var startup = new StartupWatch(session.Scene);
+            var window = WindowState.Read();
+            for (var frame = 1; ; frame++)
+            {
+                var last = options.Frames is { } n && frame >= n || stop.IsCancellationRequested || Raylib.WindowShouldClose();
+                stage.ScreenSize = WindowSize();
+                var nowWindow = WindowState.Read();
+                if (nowWindow != window || Raylib.IsWindowResized()) renderer.Invalidate();
+                window = nowWindow;
+                if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
+                rig.BeforeFrame();
+                stage.RunFrame();
+                rig.AfterFrame();
+                if (startup.Observe() && options.UntilReady) break;
+                if (last) break;
+                idle?.AfterFrame(stage, clock.Seconds);
+            }
+            return startup.ExitCode(options);
+        }
+        finally
+        {
+            WindowSizeMemory.Save(Preferences.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            fonts?.Dispose();
+            RaylibAudioDevice.Close();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static System.Collections.IEnumerator Screenshot(GlGraphicsDevice device, string path)
+    {
+        yield return WaitForEndOfFrame.Instance;
+        if (!device.TryReadScreen(out var image))
+        {
+            Log.Error("The screen could not be read for the screenshot.");
+            yield break;
+        }
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, ImageCodec.EncodePng(image, withAlpha: false));
+        Log.Info($"Screenshot saved to {full}");
+    }
+
+    private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    private static void SetIcon(string path)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Debug($"No window icon at {path}");
+            return;
+        }
+        var icon = Raylib.LoadImage(path);
+        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
+        else Log.Warning($"Window icon {path} could not be read.");
+        Raylib.UnloadImage(icon);
+    }
+}

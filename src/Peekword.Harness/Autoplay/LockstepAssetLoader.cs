@@ -1,0 +1,13 @@
+using Peekword.Platform.Assets;
+
+namespace Peekword.Harness.Autoplay;
+
+/// <summary>
+/// An asset loader that reads at once, so that a wait for an asset ends in the same frame in every run of a
+/// lockstep session rather than whenever the disk answered.
+/// </summary>
+internal sealed class LockstepAssetLoader(IAssetLoader inner) : IAssetLoader
+{
+    /// <inheritdoc/>
+    public Task<AssetLoadResult> LoadAsync(string key) => Task.FromResult(inner.LoadAsync(key).GetAwaiter().GetResult());
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Numerics;
+using Peekword.Desktop.Rendering;
+using Peekword.Platform.Gpu;
+using L = Peekword.Platform.Localization.Localization;
+
+namespace Peekword.Harness.Screenshots;
+
+/// <summary>
+/// Every screen and overlay in every language at the default window size: each staged on a fresh scene,
+/// drawn by the window's renderer, written as a PNG and audited. Runs on the thread whose GL context is current.
+/// </summary>
+public static class ScreenshotSet
+{
+    /// <summary>The default window size, at which the whole set is made.</summary>
+    public static readonly Vector2 Size = new(540, 960);
+
+    /// <summary>Every language with every screen.</summary>
+    public static IEnumerable<(string Language, Screen Screen)> AllCases() =>
+        from language in L.LanguageNames from screen in Enum.GetValues<Screen>() select (language, screen);
+
+    /// <summary>Stages <paramref name="screen"/> in <paramref name="language"/> at <paramref name="size"/>, captures it and audits what is on screen.</summary>
+    public static Shot Take(string language, Screen screen, Vector2 size)
+    {
+        var world = SceneWorld.Start(size, language, level: ScreenStaging.IsFirstStart(screen) ? 1 : 3);
+        try
+        {
+            ScreenStaging.Open(world, screen);
+            var image = world.Capture();
+            var problems = LayoutAudit.Check(world.Canvas);
+            if (ScreenStaging.IsAd(screen) && ((RaylibStageRenderer)world.Driver.Stage.Options.Renderer!).Overlay is { } ads)
+                // The dimmer is made far larger than the canvas on purpose.
+                problems.AddRange(LayoutAudit.Check(ads).Where(p => !p.Contains("/Dim ", StringComparison.Ordinal)));
+            if (ScreenStaging.IsClientScreen(screen)) problems.AddRange(LayoutAudit.Check(world.Driver.Stage.Root.Children[^1]));
+            if (DistinctColours(image) <= 8) problems.Add("the screenshot is nearly blank");
+            return new Shot(image, problems, [.. world.Logs.Errors.Where(e => e != "RemoteConfigNotFetched")]);
+        }
+        finally
+        {
+            world.Release();
+        }
+    }
+
+    /// <summary>
+    /// Makes <paramref name="cases"/> (all of them when null) into <paramref name="folder"/>, one PNG each, and
+    /// writes a line per screen with a problem to <paramref name="report"/>; returns the number of unsound screens.
+    /// </summary>
+    public static int Write(string folder, TextWriter report, IEnumerable<(string Language, Screen Screen)>? cases = null)
+    {
+        Directory.CreateDirectory(folder);
+        var watch = Stopwatch.StartNew();
+        int count = 0, unsound = 0;
+        foreach (var (language, screen) in cases ?? AllCases())
+        {
+            var name = ScreenStaging.FileName(language, screen);
+            var shot = Take(language, screen, Size);
+            File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
+            count++;
+            if (shot.IsSound) continue;
+            unsound++;
+            foreach (var line in shot.Problems.Concat(shot.Errors.Select(e => "error logged: " + e))) report.WriteLine($"{name}: {line}");
+        }
+        report.WriteLine($"screenshots: {count} written to {Path.GetFullPath(folder)} in {watch.Elapsed.TotalSeconds:0.0} s, {unsound} with problems");
+        return unsound;
+    }
+
+    private static int DistinctColours(CpuTexture image)
+    {
+        var seen = new HashSet<int>();
+        for (var i = 0; i < image.Pixels.Length && seen.Count < 100; i += 4 * 97) seen.Add(BitConverter.ToInt32(image.Pixels, i) & 0xFFFFFF);
+        return seen.Count;
+    }
+}
