@@ -1,7 +1,7 @@
 using Peekword.Desktop.Hosting;
-using Peekword.Harness.Bot;
 using Peekword.Game.Core;
 using Peekword.Game.Progression;
+using Peekword.Harness.Bot;
 using Peekword.Platform.Scene;
 
 namespace Peekword.Benchmarks.Transition;

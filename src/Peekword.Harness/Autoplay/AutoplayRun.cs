@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Numerics;
 using Peekword.Desktop.Ads;
 using Peekword.Desktop.Hosting;
-using Peekword.Harness.Bot;
 using Peekword.Game.Core;
+using Peekword.Harness.Bot;
 using Peekword.Platform.Input;
 using Peekword.Platform.Logging;
 

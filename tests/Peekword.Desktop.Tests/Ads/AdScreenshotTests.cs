@@ -1,6 +1,6 @@
 using System.Numerics;
-using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Ads;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Peekword.Desktop.GameServicesScreens;
-using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
 using Peekword.Game.Engagement;
 using Peekword.Game.Leaderboard;
 using Peekword.Game.Ui;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 using Peekword.Platform.Services;

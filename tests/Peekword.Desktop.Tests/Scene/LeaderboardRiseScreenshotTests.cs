@@ -1,7 +1,7 @@
 using System.Numerics;
-using Peekword.Harness.Screenshots;
 using Peekword.Game.Core;
 using Peekword.Game.Leaderboard;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Scene;

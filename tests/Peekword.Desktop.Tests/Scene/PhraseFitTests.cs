@@ -1,6 +1,6 @@
 using System.Numerics;
-using Peekword.Harness.Screenshots;
 using Peekword.Game.Ui;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Peekword.Harness.Screenshots;
 using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Game.Tuning;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Scene;

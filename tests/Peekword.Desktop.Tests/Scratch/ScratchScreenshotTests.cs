@@ -1,7 +1,7 @@
 using System.Numerics;
-using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Scratch;

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Peekword.Harness.Screenshots;
 using Peekword.Game.Engagement;
 using Peekword.Game.Scratch;
+using Peekword.Harness.Screenshots;
 
 namespace Peekword.Desktop.Tests.Scratch;
 

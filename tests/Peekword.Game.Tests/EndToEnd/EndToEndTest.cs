@@ -1,8 +1,8 @@
 using System.Numerics;
 using Peekword.Game.Answer;
-using Peekword.Harness.Bot;
 using Peekword.Game.Core;
 using Peekword.Game.Tests.Support;
+using Peekword.Harness.Bot;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 

@@ -1,6 +1,6 @@
-using Peekword.Harness.Bot;
 using Peekword.Game.Core;
 using Peekword.Game.Scratch;
+using Peekword.Harness.Bot;
 
 namespace Peekword.Game.Tests.EndToEnd;
 

@@ -1,5 +1,5 @@
-using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Harness.Tests.Screenshots;
