@@ -1,13 +1,13 @@
 #!/usr/bin/env bash
 # Plays the game from its ahead-of-time compiled build: publishes src/Peekword.Desktop with ReadyToRun into
-# artifacts/game the first time and again whenever a source file is newer than that build, then runs it
-# with the given options (--help lists them).
+# artifacts/game, content/ beside the program, the first time and again whenever a source or content file is
+# newer than that build, then runs it with the given options (--help lists them).
 set -euo pipefail
 cd "$(dirname "$0")"
 game=artifacts/game/Peekword
 stale() {
   [ -x "$game" ] || return 0
-  [ -n "$(find src Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune \
+  [ -n "$(find src content Directory.Build.props Directory.Packages.props \( -name bin -o -name obj \) -prune \
       -o -type f -newer "$game.dll" -print -quit)" ]
 }
 if stale; then

@@ -1,18 +1,53 @@
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Finds the content folder: beside the program, or in the nearest folder above it or above the working folder.</summary>
+/// <summary>
+/// Finds the content folder and tells what it lacks. A published build carries it beside the program, and
+/// that one is used whenever it exists; a build inside the repository finds the repository's own above it.
+/// </summary>
 internal static class ContentFolder
 {
-    public static string Locate()
+    // Without these the game has no text, no letters, no pictures or no levels.
+    private static readonly string[] RequiredFiles =
+    [
+        "settings.json",
+        "questions.json",
+        "fonts/Quicksand-Medium.ttf",
+        "fonts/Quicksand-Bold.ttf",
+        "localization/English.json",
+    ];
+
+    private static readonly string[] RequiredFolders = ["pictures", "textures", "sounds", "names"];
+
+    /// <summary>The content folder beside the program; else the nearest above the program or above the working folder; else the one beside the program, missing.</summary>
+    public static string Locate() => Locate(AppContext.BaseDirectory, Environment.CurrentDirectory);
+
+    /// <summary><see cref="Locate()"/> from <paramref name="programFolder"/> and <paramref name="workingFolder"/>.</summary>
+    public static string Locate(string programFolder, string workingFolder)
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        var beside = Path.Combine(programFolder, "content");
+        if (Directory.Exists(beside)) return Path.GetFullPath(beside);
+        foreach (var start in new[] { programFolder, workingFolder })
         {
             for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
             {
                 var candidate = Path.Combine(dir.FullName, "content");
-                if (Directory.Exists(Path.Combine(candidate, "fonts"))) return candidate;
+                if (File.Exists(Path.Combine(candidate, "questions.json"))) return candidate;
             }
         }
-        return Path.Combine(AppContext.BaseDirectory, "content");
+        return Path.GetFullPath(beside);
     }
+
+    /// <summary>What <paramref name="folder"/> lacks of what the game needs, as paths inside it; empty when it is complete.</summary>
+    public static IReadOnlyList<string> Missing(string folder)
+    {
+        if (!Directory.Exists(folder)) return ["the whole folder"];
+        var missing = RequiredFiles.Where(file => !File.Exists(Path.Combine(folder, file))).ToList();
+        missing.AddRange(RequiredFolders.Where(sub => !Directory.Exists(Path.Combine(folder, sub)) || !Directory.EnumerateFiles(Path.Combine(folder, sub)).Any()).Select(sub => sub + "/"));
+        return missing;
+    }
+
+    /// <summary>The message for the player when <paramref name="folder"/> lacks <paramref name="missing"/>.</summary>
+    public static string Problem(string folder, IReadOnlyList<string> missing) =>
+        $"Peekword cannot start: its content folder {folder} is {(missing is ["the whole folder"] ? "missing" : "incomplete (missing " + string.Join(", ", missing) + ")")}. " +
+        "Reinstall the game, or run it from its build folder, which carries the content beside the program.";
 }

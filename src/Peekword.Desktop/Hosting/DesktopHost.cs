@@ -46,6 +46,14 @@ public static class DesktopHost
         Preferences.Store = store;
         StartupTimeline.Mark("logs and store open");
         var content = ContentFolder.Locate();
+        if (ContentFolder.Missing(content) is { Count: > 0 } missing)
+        {
+            var problem = ContentFolder.Problem(content, missing);
+            Log.Error(problem);
+            using var stopped = new StopSignals();
+            if (loop is null && !options.Headless) ContentErrorWindow.Show(problem, options, stopped.Token);
+            return 1;
+        }
         Assets.Loader = rig.Assets(new FileAssetLoader(content));
         var session = new HostSession(options, scene, folders, content, rig);
         var windowed = loop is null && !options.Headless;
