@@ -145,7 +145,7 @@ public static class ScreenStaging
         world.Driver.Advance(0.3);
         panel.Multiplier.StopAnimation();
         panel.Multiplier.Indicator.AnchoredPosition = new(30f, 0);
-        panel.Multiplier.RewardText.Text = "+" + panel.Multiplier.GetMultiplierValue(panel.coinCount) + "x";
+        panel.Multiplier.RewardText.Text = Multiplier.BonusText(panel.Multiplier.GetMultiplierValue(panel.coinCount));
     }
 
     // The claimed bonus on its way to the coin counter, the result's buttons already switched off.
