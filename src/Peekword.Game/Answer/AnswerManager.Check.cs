@@ -7,6 +7,7 @@ using Peekword.Platform.Gpu;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Answer;
@@ -41,11 +42,15 @@ public sealed partial class AnswerManager
     private void Solve()
     {
         Sounds.playSound(Sounds.correctAnswerSound);
-        Player.Score += 1;
         var ui = GameManager.UIManager;
         var (stars, coins) = ui.GetPanel<BarPanel>()?.GetPuan() ?? (0, 0);
-        if (RemoteConfigManager.OnlyStarCoin) ui.GetPanel<StarCoinGenerationPanel>()?.Generate(coins, Vector3.Zero);
-        else ui.GetPanel<StarGenerationPanel>()?.Generate(stars);
+        // The next level and its reward reach the disk together, so a crash can neither skip nor repeat the reward.
+        using (Preferences.BeginBatch())
+        {
+            Player.Score += 1;
+            if (RemoteConfigManager.OnlyStarCoin) ui.GetPanel<StarCoinGenerationPanel>()?.Generate(coins, Vector3.Zero);
+            else ui.GetPanel<StarGenerationPanel>()?.Generate(stars);
+        }
         GameManager.CurrentScratchCard?.Reset();
         var score = Player.Score;
         ui.GetPanel<ResultPanel>()?.ShowPanel(theAnswer, coins, stars, scratchImageHolder.Sprite, score - 1);

@@ -1,3 +1,4 @@
+using Peekword.Game.Progression;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 
@@ -38,6 +39,8 @@ public sealed partial class GameManager
                 Log.Error($"Remote services unavailable: {e.Message}");
             }
             await RemoteConfigManager.InitializeRemoteConfig();
+            // After the tuning values, which decide how a balance reads, and before any flight.
+            RewardLedger.PayOutstanding();
             foreach (var manager in ManagersInStartUpOrder) manager.Initialize(this);
             IsStarted = true;
             Started?.Invoke();

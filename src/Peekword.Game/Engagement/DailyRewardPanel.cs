@@ -111,8 +111,11 @@ public sealed class DailyRewardPanel : UIPanel
             return;
         }
         untaken[index] = false;
-        Player.DailyReward = untaken;
-        GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(reward, Vector3.Zero);
+        using (Preferences.BeginBatch())
+        {
+            Player.DailyReward = untaken;
+            GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(reward, Vector3.Zero);
+        }
         CheckAllDays();
     }
 

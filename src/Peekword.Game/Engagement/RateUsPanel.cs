@@ -7,6 +7,7 @@ using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Addresses;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Engagement;
@@ -133,8 +134,11 @@ public sealed class RateUsPanel : UIPanel
     {
         var settings = DeploymentSettings.Current;
         AddressOpener.Service.Open(Localization.CurrentLanguage == "Turkish" ? settings.SocialPageTurkish : settings.SocialPageOther);
-        if (Player.FaceBookLike) GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(OfferReward, Vector3.Zero);
-        Player.FaceBookLike = false;
+        using (Preferences.BeginBatch())
+        {
+            if (Player.FaceBookLike) GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(OfferReward, Vector3.Zero);
+            Player.FaceBookLike = false;
+        }
         HidePanel();
         if (RemoteConfigManager.initialized) Analytics.Service.LogEvent("going_to_facebook");
     }

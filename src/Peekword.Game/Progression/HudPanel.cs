@@ -100,8 +100,11 @@ public sealed partial class HudPanel : UIPanel
         if (mAchivementLevel < n)
         {
             mAchivementLevel = n;
-            SaveAchievementLevel();
-            GiveReward();
+            using (Preferences.BeginBatch())
+            {
+                SaveAchievementLevel();
+                GiveReward();
+            }
         }
     }
 

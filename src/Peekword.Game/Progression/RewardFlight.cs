@@ -8,6 +8,7 @@ namespace Peekword.Game.Progression;
 /// <summary>
 /// The flight of one reward unit: out to a gathering point, a random wait, in to the HUD counter and a
 /// pulse there; the unit is credited only when it lands, so the counters never run ahead of the screen.
+/// A large reward flies a bounded number of units, each carrying an equal share.
 /// </summary>
 internal static class RewardFlight
 {
@@ -25,6 +26,18 @@ internal static class RewardFlight
 
     /// <summary>How far from the middle of the screen, in world units, scattered units gather.</summary>
     public const float ScatterRadius = 2f;
+
+    /// <summary>The most units of one batch in the air; every reward the default tuning pays flies one unit per star or coin.</summary>
+    public const int MostUnits = 250;
+
+    /// <summary>The shares of <paramref name="amount"/> split over at most <see cref="MostUnits"/> units; they add up to the amount.</summary>
+    public static IEnumerable<int> Shares(int amount)
+    {
+        var units = Math.Min(amount, MostUnits);
+        if (units <= 0) yield break;
+        var (each, extra) = Math.DivRem(amount, units);
+        for (var i = 0; i < units; i++) yield return i < extra ? each + 1 : each;
+    }
 
     /// <summary>Flies <paramref name="copy"/> through <paramref name="gather"/> to <paramref name="destination"/>, then removes it and runs <paramref name="landed"/>.</summary>
     public static void Launch(DisplayObject copy, Vector3 gather, Vector3 destination, Action landed)
@@ -53,6 +66,6 @@ internal static class RewardFlight
         return new Vector3(ScatterRadius * radius * MathF.Cos(angle), ScatterRadius * radius * MathF.Sin(angle), z);
     }
 
-    /// <summary>One less in flight; never below zero, since a later batch replaces the count of one still landing.</summary>
-    public static int Landed(int inFlight) => Math.Max(0, inFlight - 1);
+    /// <summary>A share less in flight; never below zero, since a later batch replaces the count of one still landing.</summary>
+    public static int Landed(int inFlight, int share) => Math.Max(0, inFlight - share);
 }

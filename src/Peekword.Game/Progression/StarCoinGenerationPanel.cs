@@ -23,21 +23,22 @@ public sealed class StarCoinGenerationPanel : UIPanel
         mStarCoinTemplate.Owner.GetComponent<StarCoinPictureSwap>()?.Swap();
     }
 
-    /// <summary>Flies <paramref name="Count"/> star coins to the HUD from <paramref name="postion"/> (zero: no position), crediting each as it lands.</summary>
+    /// <summary>Flies <paramref name="Count"/> star coins to the HUD from <paramref name="postion"/> (zero: no position), owed from now on and credited as they land.</summary>
     public void Generate(int Count, Vector3 postion)
     {
         GameManager.GeneratedCoinCount = Math.Max(0, Count);
+        RewardLedger.Grant(RewardCurrency.Coin, Count);
         var z = Layout.WorldPosition.Z;
         var destination = mTarget.Layout.WorldPosition;
-        for (var i = 0; i < Count; i++)
+        foreach (var share in RewardFlight.Shares(Count))
         {
             var copy = DisplayObject.Copy(mStarCoinTemplate.Owner, Owner);
             copy.SetActive(true);
             var gather = postion == Vector3.Zero ? RewardFlight.Scatter(z) : postion with { Z = z };
             RewardFlight.Launch(copy, gather, destination, () =>
             {
-                Player.Coin += 1;
-                GameManager.GeneratedCoinCount = RewardFlight.Landed(GameManager.GeneratedCoinCount);
+                RewardLedger.Land(RewardCurrency.Coin, share);
+                GameManager.GeneratedCoinCount = RewardFlight.Landed(GameManager.GeneratedCoinCount, share);
             });
         }
     }

@@ -30,6 +30,12 @@ public interface IPreferenceStore
     /// <summary>Removes <paramref name="key"/>.</summary>
     void DeleteKey(string key);
 
+    /// <summary>
+    /// Groups the writes made until the returned scope is disposed: they reach permanent storage together
+    /// or not at all, so values that must agree (a balance and what is still owed) never part. Scopes nest.
+    /// </summary>
+    IDisposable BeginBatch();
+
     /// <summary>Makes sure everything written so far is on permanent storage.</summary>
     void Flush();
 }

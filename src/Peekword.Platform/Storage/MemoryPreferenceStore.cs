@@ -39,5 +39,16 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void DeleteKey(string key) => _values.Remove(key);
 
     /// <inheritdoc/>
+    public IDisposable BeginBatch() => NoBatch.Instance;
+
+    /// <inheritdoc/>
     public void Flush() => FlushCount++;
+}
+
+// Memory has nothing to commit: every write is already where it will stay.
+file sealed class NoBatch : IDisposable
+{
+    public static readonly NoBatch Instance = new();
+
+    public void Dispose() { }
 }

@@ -30,6 +30,9 @@ public static class Preferences
     /// <summary>Deletes a key.</summary>
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
+    /// <summary>Groups writes that must reach the disk together; dispose the scope to commit them.</summary>
+    public static IDisposable BeginBatch() => Store.BeginBatch();
+
     /// <summary>Flushes the store.</summary>
     public static void Flush() => Store.Flush();
 }

@@ -25,6 +25,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private readonly SqliteParameter _text;
     private readonly SqliteParameter _deleteKey;
     private bool _disposed;
+    private SqliteTransaction? _batch;
+    private int _batchDepth;
 
     private SqlitePreferenceStore(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath, bool isPersistent)
     {
@@ -97,6 +99,57 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         catch (SqliteException e)
         {
             Log.Error($"Preference '{key}' could not be deleted from {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <inheritdoc/>
+    public IDisposable BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_batchDepth++ == 0)
+        {
+            try
+            {
+                _batch = _db.BeginTransaction();
+            }
+            catch (SqliteException e)
+            {
+                // Without a transaction the writes still land one by one.
+                Log.Error($"Preference store {FilePath} could not group writes: {e.Message}");
+            }
+            _upsert.Transaction = _delete.Transaction = _batch;
+        }
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        if (--_batchDepth > 0 || _batch is not { } batch) return;
+        _batch = null;
+        _upsert.Transaction = _delete.Transaction = null;
+        try
+        {
+            batch.Commit();
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Preference store {FilePath} could not commit grouped writes: {e.Message}");
+        }
+        finally
+        {
+            batch.Dispose();
+        }
+    }
+
+    private sealed class BatchScope(SqlitePreferenceStore store) : IDisposable
+    {
+        private bool _ended;
+
+        public void Dispose()
+        {
+            if (_ended) return;
+            _ended = true;
+            store.EndBatch();
         }
     }
 

@@ -132,5 +132,25 @@ public sealed class RewardFlightTests : ProgressionTestContext
         Assert.Empty(Panel<StarGenerationPanel>().Owner.Children);
     }
 
+    [Theory]
+    [InlineData(100_000, 30, 100_030, RewardFlight.MostUnits)]
+    [InlineData(int.MaxValue, 30, int.MaxValue, RewardFlight.MostUnits)]
+    [InlineData(100, int.MaxValue - 10, int.MaxValue, 100)]
+    [InlineData(251, 0, 251, RewardFlight.MostUnits)]
+    public void AnyReward_FliesABoundedNumberOfUnits_AndPaysItsWholeAmount_WithoutOverflow(int amount, int before, int after, int units)
+    {
+        var layer = Panel<StarCoinGenerationPanel>();
+        Player.Coin = before;
+
+        layer.Generate(amount, Vector3.Zero);
+        Driver.Frame();
+
+        Assert.Equal(units, layer.Owner.Children.Count(c => c != layer.mStarCoinTemplate.Owner));
+        Driver.Advance(3.5);
+        Assert.Equal(after, Player.Coin);
+        Assert.Equal(0, GameManager.GeneratedCoinCount);
+        Assert.Equal(0, RewardLedger.Owed(RewardCurrency.Coin));
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }
