@@ -83,13 +83,16 @@ public sealed class DailyRewardPanel : UIPanel
         }
     }
 
+    /// <summary>The largest time service answer read: milliseconds since 1970 take 13 digits.</summary>
+    public const int MaxTimeAnswerBytes = 64;
+
     /// <summary>Starts the claim of reward day <paramref name="idx"/>, worth <paramref name="reward"/> coins.</summary>
     public void ActionToMaterial(int idx, int reward) => StartRoutine(GetText(idx, reward));
 
     /// <summary>The claim: asks the time service for today, then pays when it is the day's due day.</summary>
     public IEnumerator GetText(int x, int reward)
     {
-        var request = Platform.Services.Http.Client.GetAsync(DeploymentSettings.Current.WebAddress("time.php"));
+        var request = Platform.Services.Http.Client.GetAsync(DeploymentSettings.Current.WebAddress("time.php"), MaxTimeAnswerBytes);
         yield return new WaitForTask(request);
         var answer = request.Result;
         if (answer.StatusCode >= 400)
@@ -98,7 +101,21 @@ public sealed class DailyRewardPanel : UIPanel
             MessageHandler.Instance?.ShowLocalizedMessage("General/InternetConnection");
             yield break;
         }
-        CheckDay(ServiceDayNumber(answer.Body) ?? Clock.Today, x, reward);
+        // Without an answer the device clock decides; an answer that is not a time is a failed request, or a
+        // broken or hostile server could move the calendar.
+        if (answer.StatusCode == 0)
+        {
+            CheckDay(Clock.Today, x, reward);
+            yield break;
+        }
+        if (ServiceDayNumber(answer.Body) is not { } day)
+        {
+            var body = answer.Body.Length <= 40 ? answer.Body : answer.Body[..40] + "…";
+            Log.Error($"time.php answered {answer.StatusCode} with \"{body}\"{(answer.Error is { } e ? $" ({e})" : "")}, not a time; nothing is paid.");
+            MessageHandler.Instance?.ShowLocalizedMessage("General/InternetConnection");
+            yield break;
+        }
+        CheckDay(day, x, reward);
     }
 
     /// <summary>Pays reward <paramref name="index"/> when <paramref name="Day"/> is its due day and it is untaken; otherwise shows the day error.</summary>

@@ -22,6 +22,9 @@ public sealed class VoteClient
     /// <summary>The query key of a down vote.</summary>
     public const string DownVote = "downvote";
 
+    /// <summary>The largest answer read; the game only looks at the status.</summary>
+    public const int MaxAnswerBytes = 4096;
+
     /// <summary>The longest a request may take.</summary>
     public static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
@@ -65,7 +68,7 @@ public sealed class VoteClient
             try
             {
                 using var timeout = new CancellationTokenSource(RequestTimeout);
-                var result = await Http.Client.GetAsync(address, timeout.Token).ConfigureAwait(false);
+                var result = await Http.Client.GetAsync(address, MaxAnswerBytes, timeout.Token).ConfigureAwait(false);
                 if (!result.IsSuccess) Log.Debug($"Vote request {address} failed: {result.Error ?? result.StatusCode.ToString(CultureInfo.InvariantCulture)}");
             }
             catch (Exception e)

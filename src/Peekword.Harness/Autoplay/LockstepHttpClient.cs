@@ -15,10 +15,10 @@ internal sealed class LockstepHttpClient(IHttpClient inner) : IHttpClient
     private int _inFlight;
 
     /// <inheritdoc/>
-    public Task<HttpResult> GetAsync(string url, CancellationToken cancellation = default)
+    public Task<HttpResult> GetAsync(string url, int maxBodyBytes, CancellationToken cancellation = default)
     {
         var main = Stage.CurrentOrNull?.MainThreadContext;
-        if (main is null) return inner.GetAsync(url, cancellation);
+        if (main is null) return inner.GetAsync(url, maxBodyBytes, cancellation);
         // Continuations run inside the posted work on the main thread, where an await of the game expects them.
         var answer = new TaskCompletionSource<HttpResult>();
         lock (_gate) _inFlight++;
@@ -27,7 +27,7 @@ internal sealed class LockstepHttpClient(IHttpClient inner) : IHttpClient
             HttpResult result;
             try
             {
-                result = await inner.GetAsync(url, cancellation).ConfigureAwait(false);
+                result = await inner.GetAsync(url, maxBodyBytes, cancellation).ConfigureAwait(false);
             }
             catch (Exception e)
             {

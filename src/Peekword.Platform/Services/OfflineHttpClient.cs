@@ -4,6 +4,6 @@ namespace Peekword.Platform.Services;
 public sealed class OfflineHttpClient : IHttpClient
 {
     /// <inheritdoc/>
-    public Task<HttpResult> GetAsync(string url, CancellationToken cancellation = default) =>
+    public Task<HttpResult> GetAsync(string url, int maxBodyBytes, CancellationToken cancellation = default) =>
         Task.FromResult(new HttpResult(0, "No network connection", ""));
 }

@@ -130,7 +130,7 @@ public sealed class CompanionServerTests : EndToEndTest
 
     private (long Views, long Up, long Down)? VotesOf(RunningServer server, int id)
     {
-        var result = Task.Run(() => _http.GetAsync(new Uri(server.BaseAddress, "votes.json?db=English").ToString())).GetAwaiter().GetResult();
+        var result = Task.Run(() => _http.GetAsync(new Uri(server.BaseAddress, "votes.json?db=English").ToString(), 1 << 20)).GetAwaiter().GetResult();
         if (!result.IsSuccess) return null;
         using var json = JsonDocument.Parse(result.Body);
         foreach (var question in json.RootElement.GetProperty("questions").EnumerateArray())

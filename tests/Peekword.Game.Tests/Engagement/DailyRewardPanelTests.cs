@@ -149,6 +149,26 @@ public sealed class DailyRewardPanelTests : GameTestContext
         Assert.Contains($"HTTP/1.1 {status}", Logs.Debug);
     }
 
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("")]
+    [InlineData("<html>busy</html>")]
+    [InlineData("17979839400000000000000000000000000000000000000000000000000000000000000000000000000")]
+    public void ATimeAnswerThatIsNotATime_IsAFailedRequest_AndPaysNothing(string body)
+    {
+        Calendar(Clock.Today);
+        ServiceAnswers(() => new HttpResult(200, null, body));
+        Start();
+
+        Claim(0);
+        LetCoinsLand();
+
+        Assert.Equal("General/InternetConnection", ToastPhrase);
+        Assert.Equal(StartCoins, Player.Coin);
+        Assert.Equal(("DailyRewardMenu/Today", true), State(0));
+        Assert.Contains(Logs.Errors, e => e.StartsWith("time.php answered 200", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheDayAfterTheTenthDueDay_ANewCalendarBeginsToday_AndIsShown()
     {

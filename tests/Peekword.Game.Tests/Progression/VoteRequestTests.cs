@@ -101,7 +101,7 @@ public sealed class VoteRequestTests : ProgressionTestContext
     private (long Views, long Up, long Down)? CountsOf(Uri baseAddress, int id)
     {
         var address = new Uri(baseAddress, "votes.json?db=English").ToString();
-        var result = Task.Run(() => _http.GetAsync(address)).GetAwaiter().GetResult();
+        var result = Task.Run(() => _http.GetAsync(address, 1 << 20)).GetAwaiter().GetResult();
         if (!result.IsSuccess) return null;
         using var json = JsonDocument.Parse(result.Body);
         foreach (var question in json.RootElement.GetProperty("questions").EnumerateArray())

@@ -19,7 +19,7 @@ public sealed class LockstepTests
         (int Thread, long Frame)? continued = null;
         async Task Request()
         {
-            var answer = leavesTheContext ? await client.GetAsync("http://127.0.0.1/x").ConfigureAwait(false) : await client.GetAsync("http://127.0.0.1/x");
+            var answer = leavesTheContext ? await client.GetAsync("http://127.0.0.1/x", 64).ConfigureAwait(false) : await client.GetAsync("http://127.0.0.1/x", 64);
             Assert.Equal("answer", answer.Body);
             continued = (Environment.CurrentManagedThreadId, _driver.Stage.Time.FrameCount);
         }
@@ -48,7 +48,7 @@ public sealed class LockstepTests
 
     private sealed class SlowClient : IHttpClient
     {
-        public async Task<HttpResult> GetAsync(string url, CancellationToken cancellation = default)
+        public async Task<HttpResult> GetAsync(string url, int maxBodyBytes, CancellationToken cancellation = default)
         {
             await Task.Delay(50, cancellation).ConfigureAwait(false);
             return new HttpResult(200, null, "answer");

@@ -16,6 +16,9 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     /// <summary>The file the values are fetched from, under the web base address.</summary>
     public const string FileName = "remote-config.json";
 
+    /// <summary>The largest answer read: the default values take about 3 KB, a long level order some 60 KB.</summary>
+    public const int MaxAnswerBytes = 256 * 1024;
+
     private readonly IHttpClient _http;
     private readonly Uri _source;
     private readonly bool _available;
@@ -49,7 +52,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     /// <inheritdoc/>
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
-        var result = await _http.GetAsync(_source.ToString()).ConfigureAwait(false);
+        var result = await _http.GetAsync(_source.ToString(), MaxAnswerBytes).ConfigureAwait(false);
         if (!result.IsSuccess) throw new HttpRequestException($"Remote configuration fetch from {_source} failed: {result.Error ?? result.StatusCode.ToString(CultureInfo.InvariantCulture)}");
         _fetched = Parse(result.Body);
     }
