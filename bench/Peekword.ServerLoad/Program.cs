@@ -8,6 +8,7 @@ using Peekword.ServerLoad;
 // three killed (SIGKILL) halfway. Every server is its own process on a free loopback port.
 // Usage: bench/server-load.sh (starts a throw-away PostgreSQL), or
 //   dotnet run -c Release --project bench/Peekword.ServerLoad -- --database "Host=...;Username=..." [--votes N] [--clients 32,128] [--seed N]
+//   [--only TEXT] (the rows whose setup contains TEXT, beside the bare endpoint)
 if (args.Contains(BareEndpoint.Switch))
 {
     await BareEndpoint.RunAsync(args);
@@ -17,6 +18,7 @@ if (args.Contains(BareEndpoint.Switch))
 var votes = Option("--votes", "100000", int.Parse);
 var clientCounts = Option("--clients", "32,128", text => text.Split(',').Select(int.Parse).ToArray());
 var seed = Option("--seed", "1", int.Parse);
+var only = Array.IndexOf(args, "--only") is var onlyAt and >= 0 && onlyAt + 1 < args.Length ? args[onlyAt + 1] : null;
 var adminDatabase = Array.IndexOf(args, "--database") is var at and >= 0 && at + 1 < args.Length ? args[at + 1] : null;
 if (votes < 2 || clientCounts.Any(c => c < 1))
 {
@@ -37,7 +39,7 @@ var scenarios = clientCounts.SelectMany(clients => new[]
     new Scenario("vote.php, PostgreSQL, 1 instance", Store.Postgres, 1, clients),
     new Scenario("vote.php, PostgreSQL, 3 instances", Store.Postgres, 3, clients),
     new Scenario("vote.php, PostgreSQL, 3 instances, 1 killed halfway", Store.Postgres, 3, clients, KillOneHalfway: true),
-}).ToList();
+}).Where(scenario => only is null || scenario.Store == Store.Bare || scenario.Name.Contains(only, StringComparison.OrdinalIgnoreCase)).ToList();
 
 Console.WriteLine($"{votes:N0} requests per row, seed {seed}, {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the start");
 Console.WriteLine();

@@ -3,7 +3,7 @@ using Npgsql;
 
 namespace Peekword.Server.Votes;
 
-/// <summary>The operator's connection string with bounded waits filled in where it sets none.</summary>
+/// <summary>The operator's connection string with bounded waits and the service's tuning filled in where it sets none.</summary>
 internal static class PostgresSettings
 {
     private const int ConnectSeconds = 5;
@@ -37,6 +37,12 @@ internal static class PostgresSettings
             settings.CancellationTimeout = CancellationMilliseconds;
         if (!given.Contains("ApplicationName"))
             settings.ApplicationName = "peekword-server";
+        // The same two statements run all day: prepared once per connection, not parsed per batch.
+        if (!given.Contains("MaxAutoPrepare"))
+            settings.MaxAutoPrepare = 8;
+        // Nothing here changes a session's state, so a connection back in the pool needs no reset.
+        if (!given.Contains("NoResetOnClose"))
+            settings.NoResetOnClose = true;
         return settings;
     }
 
