@@ -23,7 +23,9 @@ public sealed class DatabaseTroubleTests : IAsyncLifetime
     public async Task DatabaseAway_Votes503InBoundedTime_Uncounted_UntilItReturns(DatabaseProxy.Mode trouble)
     {
         await using var proxy = new DatabaseProxy(PostgresTestCluster.AdminConnectionString);
-        await using var server = await ServerUnderTest.StartAsync(new Dictionary<string, string?> { ["Database"] = proxy.Through(_database) });
+        // The test cluster trusts local connections, so the password is only there to be kept out of the log.
+        var connectionString = new NpgsqlConnectionStringBuilder(proxy.Through(_database)) { Password = Password }.ToString();
+        await using var server = await ServerUnderTest.StartAsync(new Dictionary<string, string?> { ["Database"] = connectionString });
         var acknowledged = 0;
         Assert.Equal("ok", await server.GetTextAsync("vote.php?id=8&upvote=1&db=English"));
         acknowledged++;
@@ -48,20 +50,24 @@ public sealed class DatabaseTroubleTests : IAsyncLifetime
         acknowledged++;
 
         Assert.Equal(acknowledged, await UpVotesAsync(8));
+        Assert.DoesNotContain(server.Logs.GetSnapshot(), r => (r.Message + r.Exception).Contains(Password, StringComparison.Ordinal));
+        Assert.Contains(server.Logs.GetSnapshot(), r => r.Message.Contains($"127.0.0.1:{proxy.Port}", StringComparison.Ordinal));
     }
+
+    private const string Password = "hunter2-secret";
 
     [Fact]
     public async Task UnreachableDatabaseAtStart_StopsTheStartWithAClearMessage_WithoutThePassword()
     {
         await using var proxy = new DatabaseProxy(PostgresTestCluster.AdminConnectionString);
         proxy.Set(DatabaseProxy.Mode.Refuse);
-        var connectionString = new NpgsqlConnectionStringBuilder(proxy.Through(_database)) { Password = "hunter2-secret" }.ToString();
+        var connectionString = new NpgsqlConnectionStringBuilder(proxy.Through(_database)) { Password = Password }.ToString();
 
         var error = await Assert.ThrowsAsync<InvalidOperationException>(() =>
             ServerUnderTest.StartAsync(new Dictionary<string, string?> { ["Database"] = connectionString }));
 
         Assert.Contains($"127.0.0.1:{proxy.Port}", error.Message, StringComparison.Ordinal);
-        Assert.DoesNotContain("hunter2", error.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(Password, error.ToString(), StringComparison.Ordinal);
     }
 
     private async Task<long> UpVotesAsync(int id)
