@@ -12,7 +12,12 @@ internal sealed partial class QuestionBank
 
     private static readonly Dictionary<string, string> LanguageCodes = new(StringComparer.Ordinal)
     {
-        ["Turkish"] = "tr", ["English"] = "en", ["Spanish"] = "es", ["Italian"] = "it", ["German"] = "de", ["French"] = "fr",
+        ["Turkish"] = "tr",
+        ["English"] = "en",
+        ["Spanish"] = "es",
+        ["Italian"] = "it",
+        ["German"] = "de",
+        ["French"] = "fr",
     };
 
     private readonly Dictionary<(int Id, string Language), string> _answers;

@@ -9,8 +9,12 @@ internal readonly record struct VoteOrder(VoteOrder.Column By, bool Descending)
 
     private static readonly Dictionary<string, Column> Names = new(StringComparer.Ordinal)
     {
-        ["id"] = Column.Id, ["answer"] = Column.Answer, ["views"] = Column.Views,
-        ["up"] = Column.Up, ["down"] = Column.Down, ["down-share"] = Column.DownShare,
+        ["id"] = Column.Id,
+        ["answer"] = Column.Answer,
+        ["views"] = Column.Views,
+        ["up"] = Column.Up,
+        ["down"] = Column.Down,
+        ["down-share"] = Column.DownShare,
     };
 
     public static string NameOf(Column column) => Names.First(pair => pair.Value == column).Key;
