@@ -62,7 +62,7 @@ CATEGORIES = {
     "technology": ["Teknoloji", "Technology", "Tecnología", "Tecnologia", "Technik", "Technologie"],
     "object": ["Eşya", "Object", "Objeto", "Oggetto", "Gegenstand", "Objet"],
     "health": ["Sağlık", "Health", "Salud", "Salute", "Gesundheit", "Santé"],
-    "fantasy": ["Fantastik", "Fantasy", "Fantasía", "Fantasia", "Fantasy", "Fantastique"],
+    "fantasy": ["Fantastik", "Fantasy", "Fantasía", "Fantasy", "Fantasy", "Fantastique"],
     "job": ["Meslek", "Job", "Profesión", "Mestiere", "Beruf", "Métier"],
     "party": ["Kutlama", "Party", "Fiesta", "Festa", "Feier", "Fête"],
     "art": ["Sanat", "Art", "Arte", "Arte", "Kunst", "Art"],

@@ -58,7 +58,7 @@ internal static class AutoplayRun
             session.Rig.AfterFrame();
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"autoplay: ended after {watch.Elapsed.TotalSeconds:0.0} s, {stage.Time.FrameCount} frames, {stage.Time.Time:0} s of game time, {bot.Tally.PlayAgains} play-agains, {bot.Tally.DailyRewards} daily rewards, at {EndState.Describe()}"));
+            $"autoplay: ended after {watch.Elapsed.TotalSeconds:0.0} s, {stage.Time.FrameCount} frames, {stage.Time.Time:0} s of game time, {bot.Tally.Pictures} different pictures, {bot.Tally.PlayAgains} play-agains, {bot.Tally.DailyRewards} daily rewards, at {EndState.Describe()}"));
         var errors = harness.Errors.Count;
         Console.WriteLine(bot.Tally.Line(errors));
         var solvedAll = bot.Failure is null && bot.Tally.Solved >= levels;

@@ -107,7 +107,7 @@ public sealed partial class AutoplayBot
 
     private void Solved()
     {
-        Tally.Solved++;
+        Tally.SolvedQuestion(_screen.Game.AnswerManager.CurrentQuestionId);
         _lastProgress = Now;
         LevelSolved?.Invoke(Tally.Solved);
     }

@@ -5,6 +5,8 @@ namespace Peekword.Harness.Bot;
 /// <summary>What an autoplay run achieved, as the player saw it happen.</summary>
 public sealed class AutoplayTally
 {
+    private readonly HashSet<int> _pictures = [];
+
     /// <summary>Levels whose answer was accepted (the result opened).</summary>
     public int Solved { get; internal set; }
 
@@ -23,7 +25,16 @@ public sealed class AutoplayTally
     /// <summary>Times the game-over panel's play-again was pressed.</summary>
     public int PlayAgains { get; internal set; }
 
+    /// <summary>Different questions (pictures) among the solved levels.</summary>
+    public int Pictures => _pictures.Count;
+
     /// <summary>The one line an autoplay run ends with.</summary>
     public string Line(int errors) => string.Create(CultureInfo.InvariantCulture,
         $"autoplay: solved {Solved} levels, stars {Stars}, coins {Coins}, hints {Hints}, errors {errors}");
+
+    internal void SolvedQuestion(int questionId)
+    {
+        Solved++;
+        _pictures.Add(questionId);
+    }
 }
