@@ -1,5 +1,6 @@
 using Peekword.Game.Engagement;
 using Peekword.Game.Leaderboard;
+using Peekword.Game.Progression;
 using Peekword.Platform.Input;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
@@ -14,6 +15,7 @@ public sealed partial class AutoplayBot
     private OverlayVisit? _overlay;
 
     // The result of a solved level, seen for the first time: the level counts, and the bot decides how to answer it.
+    // An overlay that opens above the result (an ad, a prompt) hides it for a while without solving anything anew.
     private void WatchResult()
     {
         if (_screen.TopOverlayName == "ResultPanel")
@@ -22,7 +24,7 @@ public sealed partial class AutoplayBot
             _result = new ResultVisit(Chance() < 0.15 ? (Chance() < 0.5 ? "ButtonUpVote" : "ButtonDownVote") : null, Chance() < 0.3);
             Solved();
         }
-        else _result = null;
+        else if (_screen.Game.UIManager.GetPanel<ResultPanel>() is not { IsShown: true }) _result = null;
     }
 
     private IEnumerable<object?> OnOverlay(string name)
