@@ -9,9 +9,13 @@ internal static class Codepoints
     /// <summary>ASCII, Latin-1 and Latin Extended-A (Turkish İ ı Ş ş Ğ ğ, French Œ œ), then the symbols.</summary>
     public static readonly int[] All = [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 0x180 - 0xA0), .. Symbols];
 
-    /// <summary>The codepoints of a string; characters outside the atlases become '?'.</summary>
+    private const int NoBreakSpace = 0xA0;
+
+    /// <summary>The codepoints of a string as drawn; characters outside the atlases become '?'.</summary>
     public static IEnumerable<int> Of(string text)
     {
-        foreach (var rune in text.EnumerateRunes()) yield return rune.Value;
+        // A no-break space only keeps its neighbours on one line (the layout breaks at plain spaces); the
+        // fonts give it no glyph of its own, so it is drawn and measured as a space.
+        foreach (var rune in text.EnumerateRunes()) yield return rune.Value == NoBreakSpace ? ' ' : rune.Value;
     }
 }

@@ -39,6 +39,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int PixelSize { get; }
 
+    /// <summary>True when the atlas has a glyph of its own for <paramref name="codepoint"/>, not the '?' that stands in.</summary>
+    public bool Has(int codepoint) => _glyphs.ContainsKey(codepoint);
+
     /// <summary>The atlas texture, its source rectangle (padding included, pixels from the top) and the offset of that rectangle's corner from the pen at the line top.</summary>
     public bool TryGlyph(int codepoint, out Texture2D texture, out Rectangle source, out Vector2 offset)
     {

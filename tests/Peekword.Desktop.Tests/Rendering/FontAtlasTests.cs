@@ -27,4 +27,24 @@ public sealed class FontAtlasTests(GlWindow window)
 
         Assert.Empty(missing);
     }
+
+    [Theory]
+    [InlineData(FontFace.Medium)]
+    [InlineData(FontFace.Bold)]
+    public void EveryCharacterOfEveryPhrase_IsDrawnWithItsOwnGlyph_NotTheStandIn(FontFace face)
+    {
+        var folder = Path.Combine(ContentFolder.Locate(), "localization");
+        var drawn = Directory.GetFiles(folder, "*.json")
+            .SelectMany(file => System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(file))!.Values)
+            .SelectMany(Codepoints.Of).ToHashSet();
+
+        var missing = window.Run(() =>
+        {
+            var files = FontFiles.Load(Path.Combine(ContentFolder.Locate(), "fonts"));
+            using var atlas = new FontAtlas(files.For(face), files.Fallback, 40);
+            return drawn.Where(c => !atlas.Has(c)).Select(c => c.ToString("X4", CultureInfo.InvariantCulture)).ToList();
+        });
+
+        Assert.Empty(missing);
+    }
 }
