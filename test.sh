@@ -27,6 +27,8 @@ source tests/support/chromium.sh
 ensure_test_chromium
 start_throwaway_postgres
 trap stop_throwaway_postgres EXIT
+trap "exit 130" INT
+trap "exit 143" TERM
 
 if display_works; then
   dotnet test Peekword.slnx "$@"

@@ -9,5 +9,7 @@ cd "$(dirname "$0")/.."
 source tests/support/postgres.sh
 start_throwaway_postgres durable
 trap stop_throwaway_postgres EXIT
+trap "exit 130" INT
+trap "exit 143" TERM
 dotnet build bench/Peekword.ServerLoad -c Release -nologo -v q >/dev/null
 dotnet bench/Peekword.ServerLoad/bin/Release/net10.0/Peekword.ServerLoad.dll --database "$PEEKWORD_TEST_DATABASE" "$@"

@@ -17,6 +17,9 @@ public abstract class StoreBackend : IAsyncDisposable
     /// <summary>Asserts that the database is undamaged and still holds its table.</summary>
     public abstract Task AssertIntactAsync();
 
+    /// <summary>Marks the schema as written by a later version of the server.</summary>
+    public abstract Task SetSchemaVersionAsync(int version);
+
     internal Task<ServerUnderTest> StartServerAsync(IReadOnlyDictionary<string, string?>? extra = null) =>
         ServerUnderTest.StartAsync(
             new Dictionary<string, string?>(Settings.Concat(extra ?? new Dictionary<string, string?>())),
@@ -51,6 +54,16 @@ public sealed class SqliteBackend : StoreBackend
         Assert.Equal(1L, command.ExecuteScalar());
         return Task.CompletedTask;
     }
+
+    public override Task SetSchemaVersionAsync(int version)
+    {
+        using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(DataDirectory, "votes.db"), Pooling = false }.ToString());
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = $"PRAGMA user_version = {version};";
+        command.ExecuteNonQuery();
+        return Task.CompletedTask;
+    }
 }
 
 public sealed class PostgresBackend : StoreBackend
@@ -71,6 +84,14 @@ public sealed class PostgresBackend : StoreBackend
         await connection.OpenAsync();
         await using var command = new NpgsqlCommand("SELECT count(*) FROM votes WHERE views < 0 OR up < 0 OR down < 0;", connection);
         Assert.Equal(0L, await command.ExecuteScalarAsync());
+    }
+
+    public override async Task SetSchemaVersionAsync(int version)
+    {
+        await using var connection = new NpgsqlConnection(ConnectionString);
+        await connection.OpenAsync();
+        await using var command = new NpgsqlCommand($"UPDATE peekword_schema SET version = {version};", connection);
+        Assert.Equal(1, await command.ExecuteNonQueryAsync());
     }
 
     public override async ValueTask DisposeAsync()

@@ -140,6 +140,21 @@ public abstract class VoteStoreContract : IAsyncLifetime
         Assert.Equal([new QuestionVotes(5, 0, 0, 2)], await last.ReadAsync("German", CancellationToken.None));
         Assert.True(await last.IsReachableAsync(CancellationToken.None));
     }
+
+    [Fact]
+    public async Task ASchemaFromALaterVersion_StopsTheStart_AndKeepsItsCounts()
+    {
+        await using (var store = new VoteStore(await Backend.OpenDatabaseAsync(), NullLogger<VoteStore>.Instance))
+            Assert.True(await store.CountAsync(new VoteRequest(3, "French", VoteAction.View)));
+        await Backend.SetSchemaVersionAsync(99);
+
+        var error = await Assert.ThrowsAsync<InvalidOperationException>(Backend.OpenDatabaseAsync);
+
+        Assert.Contains("schema version 99", error.Message, StringComparison.Ordinal);
+        await Backend.SetSchemaVersionAsync(1);
+        await using var reopened = new VoteStore(await Backend.OpenDatabaseAsync(), NullLogger<VoteStore>.Instance);
+        Assert.Equal([new QuestionVotes(3, 1, 0, 0)], await reopened.ReadAsync("French", CancellationToken.None));
+    }
 }
 
 public sealed class SqliteVoteStoreTests : VoteStoreContract
