@@ -284,8 +284,8 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.True(Await<bool>(client.Authenticate));
         Report(client, 10);
 
-        Assert.True(File.Exists(DatabasePath + ".unreadable"));
-        Assert.Single(_logs.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, Path.GetFileName(DatabasePath) + ".corrupt-*"));
+        Assert.Single(_logs.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
     }
 
     [Fact]
