@@ -40,6 +40,16 @@ public static class DesktopHost
     internal static int Run(HostOptions options, ISceneBuilder scene, SessionRig rig, Func<HostSession, CancellationToken, int>? loop = null)
     {
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
+        // Before the log and the store open: a second game must leave every file of the first alone.
+        using var folderLock = DataFolderLock.TryTake(folders.Data);
+        if (folderLock is null)
+        {
+            var message = DataFolderLock.AlreadyRunning(folders.Data);
+            Console.Error.WriteLine(message);
+            using var stopping = new StopSignals();
+            if (loop is null && !options.Headless) ContentErrorWindow.Show(message, options, stopping.Token);
+            return 3;
+        }
         using var fileLog = new FileLogSink(folders.Data);
         Log.UseSinks([fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), .. rig.LogSinks]);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));

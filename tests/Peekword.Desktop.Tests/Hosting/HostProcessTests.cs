@@ -84,7 +84,48 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal((600, 1000), (image.Width, image.Height));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondGameOnTheSameDataFolder_SaysTheGameIsRunning_AndWritesNothing(bool windowed)
+    {
+        if (windowed) RequireDisplay();
+        using var first = Process.Start(Start(withDisplay: false, "--headless", "--offline", "--data-dir", _root))!;
+        try
+        {
+            var log = Path.Combine(_root, "debug.log");
+            var deadline = DateTime.UtcNow.AddSeconds(60);
+            while (!(File.Exists(log) && File.ReadAllText(log).Contains("Peekword starting")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            var before = Snapshot();
+            var shot = Path.Combine(Path.GetTempPath(), $"peekword-second-{Guid.NewGuid():N}.png");
+
+            var (exit, output) = windowed
+                ? Run(withDisplay: true, "--frames", "3", "--offline", "--screenshot", shot, "--data-dir", _root)
+                : Run(withDisplay: false, "--headless", "--frames", "30", "--offline", "--data-dir", _root);
+
+            Assert.True(exit == 3, output);
+            Assert.Contains($"Peekword is already running with the data folder {_root}", output);
+            Assert.Equal(1, File.ReadAllText(log).Split("Peekword starting").Length - 1);
+            Assert.Equal(before["preferences.db"], Snapshot()["preferences.db"]);
+            if (windowed)
+            {
+                var image = CpuTexture.Decode(File.ReadAllBytes(shot));
+                File.Delete(shot);
+                Assert.True(Enumerable.Range(0, image.Width * image.Height).Count(i => image.GetPixel(i % image.Width, i / image.Width) is { R: > 0.9f, G: > 0.9f, B: > 0.9f }) > 500,
+                    "the window shows no message");
+            }
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private Dictionary<string, (long Length, DateTime Written)> Snapshot() =>
+        Directory.EnumerateFiles(_root).ToDictionary(f => Path.GetFileName(f), f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 
     private static Color Pixel(CpuTexture image, int x, int yFromTop) => image.GetPixel(x, image.Height - 1 - yFromTop);
 
