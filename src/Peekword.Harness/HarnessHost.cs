@@ -1,7 +1,9 @@
+using Microsoft.Data.Sqlite;
 using Peekword.Desktop.Hosting;
 using Peekword.Harness.Autoplay;
 using Peekword.Harness.Screenshots;
 using Peekword.Platform.Input;
+using Peekword.Server;
 
 namespace Peekword.Harness;
 
@@ -59,7 +61,18 @@ public static class HarnessHost
             Console.Error.WriteLine($"The recording was made with seed {replayed.Seed}; replaying with {given} will not repeat it.");
         var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? DateTime.UtcNow) : null;
         // A bot plays against a companion service of its own, so that nothing outside decides how its session goes.
-        var companion = StartsCompanion(options, replayed) ? CompanionServer.Start(Path.Combine(folders.Data, "companion"), lockstep!.WallClock) : null;
+        RunningServer? companion;
+        var companionData = Path.Combine(folders.Data, "companion");
+        try
+        {
+            companion = StartsCompanion(options, replayed) ? CompanionServer.Start(companionData, lockstep!.WallClock) : null;
+        }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The bot's companion service cannot start: {e.Message}");
+            Console.Error.WriteLine($"Its data is in {companionData}; move that folder away or pass another --data-dir.");
+            return 1;
+        }
         InputRecorder? recorder = null;
         try
         {

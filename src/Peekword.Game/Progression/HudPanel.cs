@@ -113,6 +113,8 @@ public sealed partial class HudPanel : UIPanel
     {
         var reached = achievements[mAchivementLevel - 1].level;
         var coins = (int)Math.Truncate(RemoteConfigManager.AchievementLevelUpRewardMultiplier * reached);
+        // Owed from now on, though the coins fly only on the celebration's turn.
+        RewardLedger.Grant(RewardCurrency.Coin, coins);
         GameManager.Moments.Enqueue(MomentKind.Celebration, () => Celebrate(coins),
             () => !Tweens.IsTweening(AchivementBadge.Layout) && GameManager.GeneratedCoinCount == 0);
     }
@@ -120,7 +122,7 @@ public sealed partial class HudPanel : UIPanel
     private void Celebrate(int coins)
     {
         GameManager.SoundManager.playSound(GameManager.SoundManager.levelUpSound);
-        GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Generate(coins, AchivementBadge.Layout.WorldPosition);
+        GameManager.UIManager.GetPanel<StarCoinGenerationPanel>()?.Fly(coins, AchivementBadge.Layout.WorldPosition);
         Tweens.Kill(AchivementBadge.Layout);
         Tweens.Sequence()
             .Append(AchivementBadge.Layout.TweenScale(PulseScale, PulseSeconds))

@@ -26,8 +26,14 @@ public sealed class StarCoinGenerationPanel : UIPanel
     /// <summary>Flies <paramref name="Count"/> star coins to the HUD from <paramref name="postion"/> (zero: no position), owed from now on and credited as they land.</summary>
     public void Generate(int Count, Vector3 postion)
     {
-        GameManager.GeneratedCoinCount = Math.Max(0, Count);
         RewardLedger.Grant(RewardCurrency.Coin, Count);
+        Fly(Count, postion);
+    }
+
+    /// <summary>Flies <paramref name="Count"/> star coins already owed (granted when they were earned) and credits them as they land.</summary>
+    public void Fly(int Count, Vector3 postion)
+    {
+        GameManager.GeneratedCoinCount = Math.Max(0, Count);
         var z = Layout.WorldPosition.Z;
         var destination = mTarget.Layout.WorldPosition;
         foreach (var share in RewardFlight.Shares(Count))

@@ -27,6 +27,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private bool _disposed;
     private SqliteTransaction? _batch;
     private int _batchDepth;
+    private bool _flushAfterBatch;
 
     private SqlitePreferenceStore(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath, bool isPersistent)
     {
@@ -139,6 +140,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         {
             batch.Dispose();
         }
+        if (_flushAfterBatch)
+        {
+            _flushAfterBatch = false;
+            Flush();
+        }
     }
 
     private sealed class BatchScope(SqlitePreferenceStore store) : IDisposable
@@ -158,6 +164,12 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!IsPersistent) return;
+        // A checkpoint cannot run inside the open transaction; it follows the commit.
+        if (_batchDepth > 0)
+        {
+            _flushAfterBatch = true;
+            return;
+        }
         try
         {
             using var checkpoint = _db.CreateCommand();

@@ -81,6 +81,24 @@ public sealed partial class AutoplayProcessTests : IDisposable
         Assert.DoesNotContain("   at ", run.Errors);
     }
 
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    public void ADamagedCompanionVoteDatabase_EndsTheRunWithAClearError(string damage)
+    {
+        var votes = Path.Combine(_root, "data", "companion", "votes.db");
+        Directory.CreateDirectory(Path.GetDirectoryName(votes)!);
+        if (damage == "folder") Directory.CreateDirectory(votes);
+        else File.WriteAllText(votes, new string('x', 20_000));
+
+        var run = HostRun.Start("--headless", "--autoplay", "1", "--data-dir", Path.Combine(_root, "data"));
+
+        Assert.True(run.Exit == 1, run.ToString());
+        Assert.Contains("The bot's companion service cannot start", run.Errors);
+        Assert.Contains(votes, run.Errors);
+        Assert.DoesNotContain("   at ", run.Errors);
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private static int ClosedPort()

@@ -49,6 +49,25 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ABatch_CommitsItsWritesTogether_AndAFlushInsideItFollowsTheCommit()
+    {
+        using (var store = SqlitePreferenceStore.Open(StorePath))
+        {
+            using (store.BeginBatch())
+            {
+                store.SetInt("Score", 2);
+                store.Flush();
+                using (store.BeginBatch()) store.SetInt("StarsInFlight", 15);
+            }
+            Assert.False(File.Exists(StorePath + "-wal") && new FileInfo(StorePath + "-wal").Length > 0, "the flush after the commit did not run");
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(StorePath);
+        Assert.Equal((2, 15), (reopened.GetInt("Score"), reopened.GetInt("StarsInFlight")));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void OtherKindReads_GiveTheDefault_AndDeletesPersist()
     {
         using (var store = SqlitePreferenceStore.Open(StorePath))
