@@ -24,6 +24,8 @@ internal static class OperatorHtml
         img { width: 56px; height: 56px; object-fit: cover; border-radius: 0.3rem; display: block; }
         @media (max-width: 32rem) { th, td { padding: 0.35rem 0.25rem; } img { width: 40px; height: 40px; } }
         .bad { color: #b00020; font-weight: 600; }
+        #remote-config td { vertical-align: top; }
+        #remote-config td:last-child { overflow-wrap: anywhere; font-family: ui-monospace, monospace; font-size: 0.85rem; }
         form.sign-in { display: flex; flex-direction: column; gap: 0.6rem; max-width: 22rem; }
         input, button { font: inherit; padding: 0.55rem; }
         """;
@@ -52,7 +54,7 @@ internal static class OperatorHtml
                 html.Append(" aria-current=\"page\"");
             html.Append('>').Append(Encode(name)).Append("</a>");
         }
-        html.Append("</nav><p>").Append(rows.Count.ToString(CultureInfo.InvariantCulture)).Append(" questions counted in ").Append(Encode(language))
+        html.Append("</nav><p>").Append(rows.Count.ToString(CultureInfo.InvariantCulture)).Append(rows.Count == 1 ? " question" : " questions").Append(" counted in ").Append(Encode(language))
             .Append(order == VoteOrder.WorstFirst ? ", the worst first: by share of down votes." : ".").Append("</p>");
         html.Append("<div class=\"scroll\"><table id=\"votes\"><thead><tr><th>Picture</th>");
         foreach (var (column, title, numeric) in Columns)
