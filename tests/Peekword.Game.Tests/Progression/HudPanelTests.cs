@@ -64,6 +64,22 @@ public sealed class HudPanelTests : ProgressionTestContext
         Assert.Equal(1, Stored);
     }
 
+    [Fact]
+    public void ALevelUpReward_IsOwedTheMomentTheLevelIsStored_ThoughItFliesOnTheCelebrationsTurn()
+    {
+        Player.Score = 9;
+        _ = Game;
+        var coins = Player.Coin;
+
+        Player.Score = 10;
+        Game.NextLevel();
+
+        Assert.Equal(2, Stored);
+        Assert.Equal(10, RewardLedger.Owed(RewardCurrency.Coin));
+        Assert.Equal(10, Landed(coins));
+        Assert.Equal(0, RewardLedger.Owed(RewardCurrency.Coin));
+    }
+
     [Theory]
     [InlineData(1.5f, 10, 15)]
     [InlineData(0.3f, 2, 0)]
