@@ -16,6 +16,7 @@ internal sealed class BenchScene
 
     public BenchScene()
     {
+        BenchServices.Install();
         Driver.Stage.Tweens.Random = new Random(1);
         var canvas = Add(Driver.Stage.Root, "Canvas", new Canvas(), new VisibilityGroup());
         var tiles = new List<DisplayObject>();

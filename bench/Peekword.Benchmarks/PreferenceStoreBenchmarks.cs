@@ -16,6 +16,7 @@ public class PreferenceStoreBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        BenchServices.Install();
         _folder = Directory.CreateTempSubdirectory("peekword-bench-").FullName;
         _store = SqlitePreferenceStore.Open(Path.Combine(_folder, "prefs.db"));
     }

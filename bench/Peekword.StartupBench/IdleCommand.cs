@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Peekword.Game.Core;
+using Peekword.Platform.Services;
 using Peekword.Platform.Storage;
 
 namespace Peekword.StartupBench;
@@ -61,7 +62,7 @@ internal static class IdleCommand
     private static void MakeReturningPlayer(string path)
     {
         using var store = SqlitePreferenceStore.Open(path);
-        Preferences.Store = store;
+        HeadlessServices.Create(TimeProvider.System, new Random(1), "content").Install().Preferences = store;
         foreach (var language in Languages)
         {
             store.SetInt("Score" + language, 2);

@@ -29,7 +29,9 @@ public static class HarnessHost
         }
         if (options.Host.Help)
         {
+#pragma warning disable RS0030 // the entry point prints its usage
             Console.WriteLine(HarnessOptions.Usage + HostOptions.Usage);
+#pragma warning restore RS0030
             return 0;
         }
         if (options.Screenshots is { } screenshots) return ScreenshotCommand.Run(screenshots);
@@ -59,7 +61,7 @@ public static class HarnessHost
         var seed = options.Seed ?? replayed?.Seed ?? (options.Lockstep ? Seeds.Fresh() : null);
         if (replayed is not null && options.Seed is { } given && given != replayed.Seed)
             Console.Error.WriteLine($"The recording was made with seed {replayed.Seed}; replaying with {given} will not repeat it.");
-        var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? DateTime.UtcNow) : null;
+        var lockstep = options.Lockstep ? new Lockstep(replayed?.Start ?? TimeProvider.System.GetUtcNow().UtcDateTime) : null;
         // A bot plays against a companion service of its own, so that nothing outside decides how its session goes.
         RunningServer? companion;
         var companionData = Path.Combine(folders.Data, "companion");

@@ -13,7 +13,7 @@ internal sealed record HarnessSession(HarnessOptions Options, Lockstep? Lockstep
     public SessionHeader Header(Vector2 screen) => new()
     {
         Seed = Seed ?? 0,
-        Start = Lockstep?.WallClock.UtcNow ?? DateTime.UtcNow,
+        Start = (Lockstep?.WallClock ?? TimeProvider.System).GetUtcNow().UtcDateTime,
         Width = screen.X,
         Height = screen.Y,
         Network = Network,

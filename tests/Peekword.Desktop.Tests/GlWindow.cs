@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Peekword.Platform.Services;
 using Raylib_cs;
 
 namespace Peekword.Desktop.Tests;
@@ -27,10 +28,14 @@ public sealed class GlWindow : IDisposable
     public T Run<T>(Func<T> work)
     {
         var done = new TaskCompletionSource<T>();
+        // A test that built its own services runs its GL work on them; otherwise the GL thread keeps the
+        // services that the last world started on it installed there.
+        var services = ServiceContext.CurrentOrNull;
         _work.Add(() =>
         {
             try
             {
+                services?.Install();
                 done.SetResult(work());
             }
             catch (Exception e)

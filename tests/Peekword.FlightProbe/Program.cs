@@ -8,12 +8,14 @@ using Peekword.Game.Progression;
 using Peekword.Game.Scene;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Storage;
 
 var (content, storePath, flight, end) = (args[0], args[1], args[2], args[5]);
 var amount = int.Parse(args[3], CultureInfo.InvariantCulture);
 var seconds = double.Parse(args[4], CultureInfo.InvariantCulture);
 
+HeadlessServices.Create(TimeProvider.System, new Random(1), content).Install();
 Localization.SetLanguage("English");
 var store = SqlitePreferenceStore.Open(storePath);
 Preferences.Store = store;

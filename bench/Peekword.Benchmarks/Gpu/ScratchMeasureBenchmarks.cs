@@ -35,6 +35,7 @@ public class ScratchMeasureBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        BenchServices.Install();
         _device = BenchDevices.Create(Device);
         _mask = _device.CreateRenderTarget(MaskSize, MaskSize);
         _result = _device.CreateRenderTarget(1, 1);

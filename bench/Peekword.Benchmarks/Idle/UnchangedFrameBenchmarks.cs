@@ -20,6 +20,7 @@ public class UnchangedFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        BenchServices.Install();
         Graphics.Device = new SoftwareGraphicsDevice();
         _screen = new BenchGameScreen();
         var stage = _screen.Driver.Stage;

@@ -25,24 +25,21 @@ internal sealed class BenchGameScreen : IDisposable
 
     public BenchGameScreen()
     {
+        if (ServiceContext.CurrentOrNull is null) BenchServices.Install();
         _folder = Directory.CreateTempSubdirectory("peekword-bench-").FullName;
         _store = SqlitePreferenceStore.Open(Path.Combine(_folder, "prefs.db"));
         Preferences.Store = _store;
         Analytics.Service = new MemoryAnalytics();
         RemoteConfig.Service = new MemoryRemoteConfig { FailFetch = true };
-        Clock.Current = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
-        GameManager.ClearStaticState();
-        RemoteConfigManager.ResetToBuiltInDefaults();
-        L.Reset();
         L.SetLanguage("English");
         Player.Score = 3;
         // No allowance runs out while a benchmark scratches over and over.
         Player.ScratchMax = 0;
 
-        var gameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(ContentRoot()));
+        var gameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(BenchServices.ContentRoot()));
         for (var i = 0; i < 600 && !gameManager.IsStarted; i++)
         {
-            Thread.Sleep(1);
+            Driver.Stage.MainThreadContext.WaitForWork(TimeSpan.FromMilliseconds(1));
             Driver.Frame();
         }
         if (!gameManager.IsStarted) throw new InvalidOperationException("The game did not start.");
@@ -69,10 +66,4 @@ internal sealed class BenchGameScreen : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    private static string ContentRoot()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-            if (File.Exists(Path.Combine(folder.FullName, "Peekword.slnx"))) return Path.Combine(folder.FullName, "content");
-        throw new DirectoryNotFoundException($"no Peekword.slnx above {AppContext.BaseDirectory}");
-    }
 }

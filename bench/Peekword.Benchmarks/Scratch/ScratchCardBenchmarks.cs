@@ -30,6 +30,7 @@ public class ScratchCardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        BenchServices.Install();
         Graphics.Device = BenchDevices.Create(Device);
         _screen = new BenchGameScreen();
         _driver = _screen.Driver;

@@ -27,6 +27,7 @@ public class ScratchFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        BenchServices.Install();
         Graphics.Device = new SoftwareGraphicsDevice();
         _screen = new BenchGameScreen();
         _screen.Driver.Pointer.Press(_screen.Screen(PointAt(0)));

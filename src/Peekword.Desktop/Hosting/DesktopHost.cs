@@ -1,5 +1,7 @@
+using System.Security.Cryptography;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Services;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Desktop.Hosting;
@@ -27,7 +29,9 @@ public static class DesktopHost
         }
         if (options.Help)
         {
+#pragma warning disable RS0030 // the entry point prints its usage
             Console.WriteLine(HostOptions.Usage);
+#pragma warning restore RS0030
             return 0;
         }
         return Run(options, scene, SessionRig.Plain);
@@ -39,6 +43,9 @@ public static class DesktopHost
     /// </summary>
     internal static int Run(HostOptions options, ISceneBuilder scene, SessionRig rig, Func<HostSession, CancellationToken, int>? loop = null)
     {
+        // The one service context of this run: the host fills it in below and while the window opens, and the
+        // game checks at its start that nothing is missing.
+        var services = new ServiceContext { Random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue)) }.Install();
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         // Before the log and the store open: a second game must leave every file of the first alone.
         using var folderLock = DataFolderLock.TryTake(folders.Data);
@@ -50,7 +57,7 @@ public static class DesktopHost
             if (loop is null && !options.Headless) ContentErrorWindow.Show(message, options, stopping.Token);
             return 3;
         }
-        using var fileLog = new FileLogSink(folders.Data);
+        using var fileLog = new FileLogSink(folders.Data, rig.Services.Clock ?? TimeProvider.System);
         Log.UseSinks([fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), .. rig.LogSinks]);
         using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
         Preferences.Store = store;
@@ -68,7 +75,7 @@ public static class DesktopHost
         var session = new HostSession(options, scene, folders, content, rig);
         var windowed = loop is null && !options.Headless;
         // A window installs its services itself, while it opens.
-        using var services = windowed ? null : session.InstallServices();
+        using var installed = windowed ? null : session.InstallServices();
         using var signals = new StopSignals();
         Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
         try
@@ -85,6 +92,7 @@ public static class DesktopHost
         {
             Preferences.Flush();
             Log.Info("Peekword stopped");
+            ServiceContext.Uninstall();
         }
     }
 }

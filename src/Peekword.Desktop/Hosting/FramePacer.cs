@@ -13,6 +13,9 @@ internal sealed class FramePacer(IFrameClock clock, int framesPerSecond)
         _next += _step;
         var now = clock.Seconds;
         if (_next < now - _step) _next = now;
+        // The one place that blocks on purpose: a loop without a window has nothing else to pace it.
+#pragma warning disable RS0030
         else if (_next > now) Thread.Sleep(TimeSpan.FromSeconds(_next - now));
+#pragma warning restore RS0030
     }
 }

@@ -34,7 +34,7 @@ internal static class GameServiceSetup
         DeploymentSettings.Current = settings;
 
         overrides ??= ServiceOverrides.None;
-        Clock.Current = overrides.Clock ?? new SystemClock();
+        ServiceContext.Current.Time = overrides.Clock ?? TimeProvider.System;
         Network.Reachability = options.Offline || overrides.FixedNetwork ? new FixedNetworkReachability(!options.Offline) : new SystemNetworkReachability();
         var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
         IHttpClient client = options.Offline ? new OfflineHttpClient() : http;
@@ -45,10 +45,10 @@ internal static class GameServiceSetup
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
         var gameServices = new LocalGameServicesClient(Path.Combine(folders.Data, "game-services.db"), new ClientScreens(),
-            ClientCatalog.From(settings.GameServices), Clock.Current);
+            ClientCatalog.From(settings.GameServices), Clock.Time);
         GameServices.Client = gameServices;
         Advertising.Sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(settings.Ads.FillRate, settings.Ads.LoadDelaySeconds),
-            overrides.AdScheduler ?? new WorkerThreadAdScheduler(), new AdScreen(), overrides.AdsRandom ?? new Random());
+            overrides.AdScheduler ?? new WorkerThreadAdScheduler(), new AdScreen(), overrides.AdsRandom ?? new Random(GameRandom.Current.Next()));
 
         var notifications = SqliteLocalNotifications.Open(Path.Combine(folders.Data, "notifications.db"));
         LocalNotifications.Service = notifications;

@@ -3,6 +3,7 @@ using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
 using PlatformAudio = Peekword.Platform.Audio.Audio;
 using SilentAudioDevice = Peekword.Platform.Audio.SilentAudioDevice;
 
@@ -16,6 +17,7 @@ internal static class HeadlessLoop
         var (options, rig) = (session.Options, session.Rig);
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
         Graphics.Device = new SoftwareGraphicsDevice();
+        TextMetrics.Measurer = new ApproximateTextMeasurer();
         var clock = rig.FrameClock ?? new StopwatchFrameClock();
         PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
         var input = rig.Input(new InputSources(new ScriptedPointer(), new ScriptedKeyboard()), new StageOptions().ScreenSize);

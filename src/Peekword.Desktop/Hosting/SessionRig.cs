@@ -55,7 +55,7 @@ internal sealed record ServiceOverrides
     public static readonly ServiceOverrides None = new();
 
     /// <summary>The wall clock.</summary>
-    public IClock? Clock { get; init; }
+    public TimeProvider? Clock { get; init; }
 
     /// <summary>A network that stays as it began, whatever the machine's interfaces do meanwhile.</summary>
     public bool FixedNetwork { get; init; }

@@ -54,7 +54,7 @@ internal static partial class StartupTimeline
                 // Fall through to the portable reading.
             }
         }
-        return (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        return (TimeProvider.System.GetLocalNow().DateTime - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
     }
 
     private const int ClockTicksName = 2; // _SC_CLK_TCK

@@ -37,7 +37,9 @@ internal sealed class StartupWatch(ISceneBuilder scene)
         if (!options.UntilReady) return 0;
         if (Report is { } report)
         {
+#pragma warning disable RS0030 // --until-ready prints the start's timing as its output
             Console.WriteLine(report);
+#pragma warning restore RS0030
             return 0;
         }
         Console.Error.WriteLine("The game screen never took input.");

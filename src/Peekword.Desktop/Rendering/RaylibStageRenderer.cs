@@ -34,6 +34,9 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         set => _gate.SkipUnchanged = value;
     }
 
+    /// <summary>False leaves every frame undrawn: a staged screenshot draws only the frames it captures.</summary>
+    public bool Drawing { get; set; } = true;
+
     /// <summary>Window frames left undrawn so far, for the host's log.</summary>
     public long SkippedFrames { get; private set; }
 
@@ -42,7 +45,7 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
 
     public void Render(Stage stage)
     {
-        _skipped = target is null && !_gate.ShouldDraw(stage, Overlay, device.ContentVersion);
+        _skipped = !Drawing || target is null && !_gate.ShouldDraw(stage, Overlay, device.ContentVersion);
         if (_skipped)
         {
             SkippedFrames++;

@@ -1,5 +1,6 @@
 using Peekword.Game.Core;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Tweening;
 
@@ -28,7 +29,13 @@ public sealed partial class AdsManager : CustomBehaviour
     public string RewardedID => DeploymentSettings.Current.Ads.RewardedId;
 
     /// <summary>Raised on the main thread with true when a rewarded video has loaded, false when a load failed or one closed.</summary>
-    public static event RewardedReady? RewardedAdReadyOrNot;
+    public static event RewardedReady? RewardedAdReadyOrNot
+    {
+        add => Subscribers.RewardedAdReadyOrNot += value;
+        remove => Subscribers.RewardedAdReadyOrNot -= value;
+    }
+
+    private static Statics Subscribers => ServiceContext.Current.State<Statics>();
 
     private int _attempt = 2;
     private bool _bannerLoaded;
@@ -72,14 +79,15 @@ public sealed partial class AdsManager : CustomBehaviour
     {
         if (Stage.CurrentOrNull?.MainThreadContext is { IsMainThread: false } main)
         {
-            main.Post(_ => RewardedAdReadyOrNot?.Invoke(ready), null);
+            var subscribers = Subscribers;
+            main.Post(_ => subscribers.RewardedAdReadyOrNot?.Invoke(ready), null);
             return;
         }
-        RewardedAdReadyOrNot?.Invoke(ready);
+        Subscribers.RewardedAdReadyOrNot?.Invoke(ready);
     }
 
     /// <summary>Forgets the subscribers of a previous scene.</summary>
-    public static void ClearStaticState() => RewardedAdReadyOrNot = null;
+    public static void ClearStaticState() => Subscribers.RewardedAdReadyOrNot = null;
 
     /// <inheritdoc/>
     protected override void OnDestroy()
@@ -95,5 +103,10 @@ public sealed partial class AdsManager : CustomBehaviour
     {
         var main = _mainThread ?? Stage.Current.MainThreadContext;
         main.Post(_ => work(), null);
+    }
+
+    private sealed class Statics
+    {
+        public RewardedReady? RewardedAdReadyOrNot;
     }
 }

@@ -3,6 +3,7 @@ using Peekword.Game.Ui;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Answer;
@@ -17,7 +18,13 @@ public sealed partial class AnswerManager : CustomBehaviour
     public delegate void Tutorial();
 
     /// <summary>Raised after each letter move; the tutorial follows it.</summary>
-    public static event Tutorial? TutorialNext;
+    public static event Tutorial? TutorialNext
+    {
+        add => Subscribers.TutorialNext += value;
+        remove => Subscribers.TutorialNext -= value;
+    }
+
+    private static Statics Subscribers => ServiceContext.Current.State<Statics>();
 
     /// <summary>Turkish filler letters.</summary>
     public const string alphabetTr = "ABCÇDEFGĞHIİJKLMNOÖPRSŞTUÜVYZ";
@@ -76,10 +83,10 @@ public sealed partial class AnswerManager : CustomBehaviour
     public string GetAnswer() => theAnswer;
 
     /// <summary>Tells the tutorial that a letter moved.</summary>
-    internal static void RaiseTutorialNext() => TutorialNext?.Invoke();
+    internal static void RaiseTutorialNext() => Subscribers.TutorialNext?.Invoke();
 
     /// <summary>Forgets the subscribers of a previous scene.</summary>
-    public static void ClearStaticState() => TutorialNext = null;
+    public static void ClearStaticState() => Subscribers.TutorialNext = null;
 
     /// <summary>
     /// Takes the tiles, builds the level the player is on from what the store kept (a used elimination,
@@ -121,4 +128,9 @@ public sealed partial class AnswerManager : CustomBehaviour
     private SoundManager Sounds => GameManager.SoundManager;
 
     private InputPanel? Input => GameManager.UIManager.GetPanel<InputPanel>();
+
+    private sealed class Statics
+    {
+        public Tutorial? TutorialNext;
+    }
 }

@@ -9,6 +9,9 @@ public sealed class DatabaseManager : CustomBehaviour
     /// <summary>Where a save of the legacy version of the game would be, relative to the working directory.</summary>
     public const string LegacySavePath = "data/user/0/air.brivo/brivo/Local Store/ScoreDB.db";
 
+    /// <summary>The folder that <see cref="LegacySavePath"/> is relative to; the working directory when empty.</summary>
+    public string LegacySaveFolder { get; init; } = "";
+
     /// <summary>The whole bank in ID order: position ID − 1 holds question ID.</summary>
     public List<QuestionData> Questions { get; init; } = [];
 
@@ -48,7 +51,7 @@ public sealed class DatabaseManager : CustomBehaviour
     public bool Migrate()
     {
         Log.Debug(LegacySavePath);
-        var exists = File.Exists(LegacySavePath);
+        var exists = File.Exists(Path.Combine(LegacySaveFolder, LegacySavePath));
         Log.Debug("File exist:" + exists);
         return exists && !Player.Migration;
     }

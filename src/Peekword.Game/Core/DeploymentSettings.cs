@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Services;
 
 namespace Peekword.Game.Core;
 
@@ -9,8 +10,12 @@ namespace Peekword.Game.Core;
 /// </summary>
 public sealed record DeploymentSettings
 {
-    /// <summary>The settings in force.</summary>
-    public static DeploymentSettings Current { get; set; } = new();
+    /// <summary>The settings in force, kept with the service context's state; the built-in defaults until the host reads the file.</summary>
+    public static DeploymentSettings Current
+    {
+        get => ServiceContext.Current.State<InForce>().Settings;
+        set => ServiceContext.Current.State<InForce>().Settings = value;
+    }
 
     /// <summary>The address under which the vote, time and remote configuration services lie.</summary>
     public string WebBaseAddress { get; init; } = "http://127.0.0.1:5080/";
@@ -49,6 +54,11 @@ public sealed record DeploymentSettings
 
     /// <summary>The web base address joined with <paramref name="relative"/> (e.g. "vote.php").</summary>
     public string WebAddress(string relative) => WebBaseAddress.TrimEnd('/') + "/" + relative;
+
+    private sealed class InForce
+    {
+        public DeploymentSettings Settings = new();
+    }
 }
 
 /// <summary>Ad unit identifiers and how the simulated ads behave.</summary>

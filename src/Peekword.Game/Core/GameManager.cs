@@ -6,6 +6,7 @@ using Peekword.Game.Scratch;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Core;
@@ -16,22 +17,49 @@ namespace Peekword.Game.Core;
 /// </summary>
 public sealed partial class GameManager : CustomBehaviour
 {
-    private static GameManager? mInstance;
+    /// <summary>The cached game manager of the loaded scene, kept with the service context's state.</summary>
+    private static GameManager? mInstance
+    {
+        get => State.Instance;
+        set => State.Instance = value;
+    }
 
     /// <summary>A level has ended and the next one begins.</summary>
-    public static event Action? OnNextLevel;
+    public static event Action? OnNextLevel
+    {
+        add => State.OnNextLevel += value;
+        remove => State.OnNextLevel -= value;
+    }
 
     /// <summary>A new progress value of the scratch surface has been measured.</summary>
-    public static event Action<float>? OnScratchProgress;
+    public static event Action<float>? OnScratchProgress
+    {
+        add => State.OnScratchProgress += value;
+        remove => State.OnScratchProgress -= value;
+    }
 
     /// <summary>The scratch surface has changed and must be measured again.</summary>
-    public static event Action? OnUpdateProgress;
+    public static event Action? OnUpdateProgress
+    {
+        add => State.OnUpdateProgress += value;
+        remove => State.OnUpdateProgress -= value;
+    }
 
     /// <summary>Stars awarded at the end of a level that are still flying to the counter.</summary>
-    public static int GeneratedStarCount { get; set; }
+    public static int GeneratedStarCount
+    {
+        get => State.GeneratedStarCount;
+        set => State.GeneratedStarCount = value;
+    }
 
     /// <summary>Coins awarded that are still flying to the counter.</summary>
-    public static int GeneratedCoinCount { get; set; }
+    public static int GeneratedCoinCount
+    {
+        get => State.GeneratedCoinCount;
+        set => State.GeneratedCoinCount = value;
+    }
+
+    private static Statics State => ServiceContext.Current.State<Statics>();
 
     /// <summary>The game manager of the loaded scene; searched for when missing or destroyed, else none.</summary>
     public static GameManager? Instance
@@ -90,13 +118,13 @@ public sealed partial class GameManager : CustomBehaviour
     public required MomentQueue Moments { get; init; }
 
     /// <summary>Raises <see cref="OnNextLevel"/>.</summary>
-    public void NextLevel() => OnNextLevel?.Invoke();
+    public void NextLevel() => State.OnNextLevel?.Invoke();
 
     /// <summary>Raises <see cref="OnScratchProgress"/> with <paramref name="value"/>.</summary>
-    public void ScratchProgress(float value) => OnScratchProgress?.Invoke(value);
+    public void ScratchProgress(float value) => State.OnScratchProgress?.Invoke(value);
 
     /// <summary>Raises <see cref="OnUpdateProgress"/>.</summary>
-    public void UpdateProgress() => OnUpdateProgress?.Invoke();
+    public void UpdateProgress() => State.OnUpdateProgress?.Invoke();
 
     /// <summary>Stops asking before a letter purchase.</summary>
     public void DontShowAgain() => Player.BuyALetterDontShowAgain = true;
@@ -104,16 +132,30 @@ public sealed partial class GameManager : CustomBehaviour
     /// <summary>Forgets the process-wide state of a previous scene: event subscribers, counters and the cached instance.</summary>
     public static void ClearStaticState()
     {
-        mInstance = null;
-        OnNextLevel = null;
-        OnScratchProgress = null;
-        OnUpdateProgress = null;
-        GeneratedStarCount = 0;
-        GeneratedCoinCount = 0;
+        State.Clear();
         AnswerManager.ClearStaticState();
         Ads.AdsManager.ClearStaticState();
-        Scratch.EraseProgressComputeEngine.ClearStaticState();
         Leaderboard.GameServiceManager.ClearStaticState();
         MessageHandler.ClearInstance();
+    }
+
+    private sealed class Statics
+    {
+        public GameManager? Instance;
+        public Action? OnNextLevel;
+        public Action<float>? OnScratchProgress;
+        public Action? OnUpdateProgress;
+        public int GeneratedStarCount;
+        public int GeneratedCoinCount;
+
+        public void Clear()
+        {
+            Instance = null;
+            OnNextLevel = null;
+            OnScratchProgress = null;
+            OnUpdateProgress = null;
+            GeneratedStarCount = 0;
+            GeneratedCoinCount = 0;
+        }
     }
 }

@@ -72,7 +72,7 @@ public sealed class NotificationManager : CustomBehaviour
         Localization.TryTranslate("Notification/DailyRewardTitle", out var title);
         Localization.TryTranslate("Notification/DailyRewardText", out var text);
         var now = Clock.UtcNow;
-        var localNow = new DateTimeOffset(now).ToOffset(Clock.Current.LocalZone.GetUtcOffset(now));
+        var localNow = new DateTimeOffset(now).ToOffset(Clock.LocalZone.GetUtcOffset(now));
         return new LocalNotification(title, text, localNow.AddHours(hour));
     }
 

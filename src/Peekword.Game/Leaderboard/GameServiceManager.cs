@@ -4,6 +4,7 @@ using Peekword.Game.Ui;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.GameServices;
 
@@ -16,7 +17,12 @@ namespace Peekword.Game.Leaderboard;
 /// </summary>
 public sealed partial class GameServiceManager : CustomBehaviour
 {
-    private static GameServiceManager? mInstance;
+    /// <summary>The cached manager of the loaded scene, kept with the service context's state.</summary>
+    private static GameServiceManager? mInstance
+    {
+        get => ServiceContext.Current.State<Cache>().Instance;
+        set => ServiceContext.Current.State<Cache>().Instance = value;
+    }
 
     /// <summary>The level achievements by identifier and threshold, in order; filled at initialisation.</summary>
     public OrderedDictionary<string, int> AchievementObjectAndroid { get; } = [];
@@ -44,6 +50,11 @@ public sealed partial class GameServiceManager : CustomBehaviour
 
     /// <summary>Forgets the instance of a previous scene.</summary>
     public static void ClearStaticState() => mInstance = null;
+
+    private sealed class Cache
+    {
+        public GameServiceManager? Instance;
+    }
 
     /// <summary>Fills the level achievements, sets the client up and signs in when the player chose so earlier.</summary>
     public override void Initialize(GameManager gameManager)

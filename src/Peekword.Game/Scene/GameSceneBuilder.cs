@@ -6,6 +6,7 @@ using Peekword.Game.Leaderboard;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
@@ -19,6 +20,7 @@ public static class GameSceneBuilder
     /// <summary>Builds the scene on <paramref name="stage"/> from <paramref name="content"/> and returns its central object.</summary>
     public static GameManager Build(Stage stage, SceneContent content)
     {
+        ServiceContext.Current.EnsureComplete();
         DisplaySettings.ApplyTextSize();
         var canvasObject = new DisplayObject("MainCanvas") { Layout = { Size = Canvas.ReferenceSize } };
         var canvas = canvasObject.AddComponent(new Canvas());
@@ -92,7 +94,7 @@ public static class GameSceneBuilder
             }),
             InAppReviewManager = Manager(new InAppReviewManager()),
             RemoteConfigManager = tuning,
-            DatabaseManager = Manager(new DatabaseManager { Questions = questions }),
+            DatabaseManager = Manager(new DatabaseManager { Questions = questions, LegacySaveFolder = content.LegacySaveFolder }),
             MainCanvas = canvas,
             LoadingPanel = loading,
             Moments = new MomentQueue(),

@@ -12,8 +12,8 @@ public sealed class SceneArt(Func<string, Sprite?> load)
 {
     private readonly Dictionary<string, Sprite?> _cache = [];
 
-    /// <summary>Art without pictures: every widget draws its plain shape.</summary>
-    public static SceneArt None { get; } = new(_ => null);
+    /// <summary>Art without pictures: every widget draws its plain shape. A new one each time, as scenes may be built side by side.</summary>
+    public static SceneArt None => new(_ => null);
 
     /// <summary>
     /// Art read from the PNG files below <paramref name="texturesFolder"/>, made into textures of the installed

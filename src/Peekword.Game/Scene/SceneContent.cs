@@ -8,6 +8,9 @@ public sealed record SceneContent(string ContentRoot, SceneArt Art)
     /// <summary>Content from <paramref name="contentRoot"/> without pictures (plain shapes everywhere).</summary>
     public SceneContent(string contentRoot) : this(contentRoot, SceneArt.None) { }
 
+    /// <summary>Where a save of the legacy version is looked for; the working directory when empty.</summary>
+    public string LegacySaveFolder { get; init; } = "";
+
     /// <summary>The question bank.</summary>
     public string QuestionsPath => Path.Combine(ContentRoot, "questions.json");
 

@@ -5,8 +5,8 @@ using Peekword.Platform.Scene;
 namespace Peekword.Game.Scratch;
 
 /// <summary>
-/// Counts the scratched pixels of the mask with two compute kernels at every new level and publishes the
-/// share on <see cref="OnProgress"/>. On a device without compute it removes itself at start.
+/// Counts the scratched pixels of the mask with two compute kernels at every new level and keeps the
+/// share in <see cref="percent"/>. On a device without compute it removes itself at start.
 /// </summary>
 public sealed class EraseProgressComputeEngine : Component
 {
@@ -16,9 +16,6 @@ public sealed class EraseProgressComputeEngine : Component
     private uint[] data = [];
     private int handle_init;
     private int handle_main;
-
-    /// <summary>The measured share of scratched pixels, 0 to 1.</summary>
-    public static event ProgressHandler? OnProgress;
 
     /// <summary>The kernels "CSInit" (resets the counter) and "CSMain" (counts, 8 × 8 threads per group).</summary>
     public required ComputeShader computeShader { get; init; }
@@ -32,7 +29,7 @@ public sealed class EraseProgressComputeEngine : Component
     /// <summary>Measures again for the new level.</summary>
     public void OnNextLevel() => CalcProgress();
 
-    /// <summary>Counts the marked pixels over the mask's whole 8 × 8 blocks and raises <see cref="OnProgress"/> with their share of the mask.</summary>
+    /// <summary>Counts the marked pixels over the mask's whole 8 × 8 blocks and keeps their share of the mask.</summary>
     public void CalcProgress()
     {
         if (compute_buffer is null) return;
@@ -41,11 +38,7 @@ public sealed class EraseProgressComputeEngine : Component
         computeShader.Dispatch(handle_main, width / GroupSize, height / GroupSize, 1);
         compute_buffer.GetData(data);
         percent = data[0] / (float)(width * height);
-        OnProgress?.Invoke(percent);
     }
-
-    /// <summary>Forgets the subscribers of a previous scene.</summary>
-    public static void ClearStaticState() => OnProgress = null;
 
     /// <inheritdoc/>
     protected override void Start()

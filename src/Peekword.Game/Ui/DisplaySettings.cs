@@ -1,3 +1,4 @@
+using Peekword.Platform.Services;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 
@@ -16,7 +17,13 @@ public static class DisplaySettings
     public const float LargeTextScale = 1.15f;
 
     /// <summary>Raised after either choice has changed.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => Subscribers.Changed += value;
+        remove => Subscribers.Changed -= value;
+    }
+
+    private static Statics Subscribers => ServiceContext.Current.State<Statics>();
 
     /// <summary>Larger text everywhere.</summary>
     public static bool LargeText
@@ -36,13 +43,18 @@ public static class DisplaySettings
     public static void ApplyTextSize() => TextLabel.GlobalScale = LargeText ? LargeTextScale : 1f;
 
     /// <summary>Forgets the subscribers of a previous scene.</summary>
-    public static void ClearSubscribers() => Changed = null;
+    public static void ClearSubscribers() => Subscribers.Changed = null;
 
     private static void Store(string key, bool value)
     {
         if ((Preferences.GetInt(key) == 1) == value) return;
         Preferences.SetInt(key, value ? 1 : 0);
         ApplyTextSize();
-        Changed?.Invoke();
+        Subscribers.Changed?.Invoke();
+    }
+
+    private sealed class Statics
+    {
+        public Action? Changed;
     }
 }

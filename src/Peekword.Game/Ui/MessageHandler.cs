@@ -1,5 +1,6 @@
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
 
@@ -20,7 +21,11 @@ public sealed class MessageHandler : Component
     /// <summary>Seconds of each slide, and of the hold between them.</summary>
     public const float SlideSeconds = 1f, HoldSeconds = 2f;
 
-    private static MessageHandler? _instance;
+    private static MessageHandler? _instance
+    {
+        get => ServiceContext.Current.State<First>().Handler;
+        set => ServiceContext.Current.State<First>().Handler = value;
+    }
 
     /// <summary>Creates a handler; the first one created becomes <see cref="Instance"/>.</summary>
     public MessageHandler() => _instance ??= this;
@@ -57,6 +62,11 @@ public sealed class MessageHandler : Component
 
     /// <summary>Forgets the handler of a previous scene.</summary>
     public static void ClearInstance() => _instance = null;
+
+    private sealed class First
+    {
+        public MessageHandler? Handler;
+    }
 
     private LocalizedText Binding => text.Owner.GetComponent<LocalizedText>() ?? text.Owner.AddComponent(new LocalizedText());
 

@@ -60,7 +60,9 @@ internal static class AutoplayRun
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"autoplay: ended after {watch.Elapsed.TotalSeconds:0.0} s, {stage.Time.FrameCount} frames, {stage.Time.Time:0} s of game time, {bot.Tally.Pictures} different pictures, {bot.Tally.PlayAgains} play-agains, {bot.Tally.DailyRewards} daily rewards, at {EndState.Describe()}"));
         var errors = harness.Errors.Count;
+#pragma warning disable RS0030 // the command's result line is its output
         Console.WriteLine(bot.Tally.Line(errors));
+#pragma warning restore RS0030
         var solvedAll = bot.Failure is null && bot.Tally.Solved >= levels;
         if (!solvedAll || errors > 0)
             Console.Error.WriteLine($"autoplay: seed {seed}; {bot.Failure ?? (errors > 0 ? "errors were logged" : "stopped early")}");

@@ -8,18 +8,13 @@ namespace Peekword.Harness.Autoplay;
 internal static class CompanionServer
 {
     /// <summary>Starts the service with its data in <paramref name="dataDirectory"/>; its time answers follow <paramref name="clock"/>.</summary>
-    public static RunningServer Start(string dataDirectory, IClock clock) =>
+    public static RunningServer Start(string dataDirectory, TimeProvider clock) =>
         ServerHost.StartAsync(new ServerStartOptions
         {
             DataDirectory = dataDirectory,
-            Clock = new ClockTimeProvider(clock),
+            Clock = clock,
             // Game time runs far faster than real time here, so a real player's request limit would turn requests away.
             Settings = new Dictionary<string, string?> { ["RateLimit:PermitsPerMinute"] = "1000000" },
             ConfigureLogging = logging => logging.ClearProviders(),
         }).GetAwaiter().GetResult();
-
-    private sealed class ClockTimeProvider(IClock clock) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => new(clock.UtcNow, TimeSpan.Zero);
-    }
 }

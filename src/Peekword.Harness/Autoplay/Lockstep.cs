@@ -18,13 +18,13 @@ internal sealed class Lockstep
     public static readonly TimeSpan AnswerWait = TimeSpan.FromSeconds(6);
 
     /// <summary>Starts the session's wall clock at <paramref name="startUtc"/>.</summary>
-    public Lockstep(DateTime startUtc) => WallClock = new ManualClock(startUtc);
+    public Lockstep(DateTime startUtc) => WallClock = new ManualTimeProvider(new DateTimeOffset(DateTime.SpecifyKind(startUtc, DateTimeKind.Utc)));
 
     /// <summary>The frame clock: one <see cref="FrameStep"/> per frame.</summary>
     public ManualFrameClock FrameClock { get; } = new();
 
     /// <summary>The wall clock, moving with the frames from the session's start.</summary>
-    public ManualClock WallClock { get; }
+    public ManualTimeProvider WallClock { get; }
 
     /// <summary>The simulated ads' deliveries, due by the frames' time.</summary>
     public ManualAdScheduler Ads { get; } = new();

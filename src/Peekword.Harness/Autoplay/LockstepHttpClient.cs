@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
@@ -62,12 +63,12 @@ internal sealed class LockstepHttpClient(IHttpClient inner) : IHttpClient
     /// <summary>Blocks until no request is waiting for its answer, or <paramref name="limit"/> has passed.</summary>
     public void WaitUntilAnswered(TimeSpan limit)
     {
-        var deadline = DateTime.UtcNow + limit;
+        var waited = Stopwatch.StartNew();
         lock (_gate)
         {
             while (_inFlight > 0)
             {
-                var left = deadline - DateTime.UtcNow;
+                var left = limit - waited.Elapsed;
                 if (left <= TimeSpan.Zero)
                 {
                     Log.Warning($"{_inFlight} network answers are late; the session goes on without them and may not replay exactly.");

@@ -2,6 +2,7 @@ using System.Numerics;
 using Peekword.Desktop.Hosting;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Ui;
 using PlatformAudio = Peekword.Platform.Audio.Audio;
 using SilentAudioDevice = Peekword.Platform.Audio.SilentAudioDevice;
 
@@ -14,6 +15,7 @@ internal static class LockstepStage
     {
         var clock = session.Rig.FrameClock ?? throw new InvalidOperationException("A lockstep session needs its frame clock.");
         Graphics.Device = new SoftwareGraphicsDevice();
+        TextMetrics.Measurer = new ApproximateTextMeasurer();
         PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
         var stage = new Stage(new StageOptions
         {

@@ -30,8 +30,10 @@ internal static class ReplayRun
             session.Rig.AfterFrame();
         }
         var errors = harness.Errors.Count;
+#pragma warning disable RS0030 // the command's result line is its output
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"replay: {frame} frames, {EndState.Describe()}, errors {errors}"));
+#pragma warning restore RS0030
         return errors == 0 ? 0 : 1;
     }
 

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Peekword.Game.Core;
 using Peekword.Platform.Scene;
 
@@ -20,7 +21,7 @@ internal static class Seeds
     public static int Bot(int seed) => Derive(seed, 3);
 
     /// <summary>A seed for a session that was given none, so that it can still be told and repeated.</summary>
-    public static int Fresh() => Random.Shared.Next();
+    public static int Fresh() => RandomNumberGenerator.GetInt32(int.MaxValue);
 
     private static int Derive(int seed, int source) => unchecked(seed * 7919 + source * 104729);
 }

@@ -4,18 +4,13 @@ using Peekword.Desktop.Hosting;
 using Peekword.Desktop.Rendering;
 using Peekword.Game.Core;
 using Peekword.Game.Scene;
-using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
-using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
-using Peekword.Platform.Services.Ads;
-using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
-using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
 
@@ -23,7 +18,7 @@ namespace Peekword.Harness.Screenshots;
 
 /// <summary>
 /// The real game scene drawn by the real renderer into a render target of a chosen size, on the thread
-/// whose GL context is current, with fresh process-wide state, the phrase tables and the real font metrics.
+/// whose GL context is current, with a fresh service context, the phrase tables and the real font metrics.
 /// </summary>
 public sealed class SceneWorld
 {
@@ -32,6 +27,7 @@ public sealed class SceneWorld
     private static SceneArt? _art;
 
     private readonly GlRenderTarget? _target;
+    private readonly RaylibStageRenderer? _renderer;
     private readonly List<Texture> _pictures = [];
 
     private SceneWorld(Vector2 size, string language, int level, bool softwareGpu = false)
@@ -40,37 +36,34 @@ public sealed class SceneWorld
         _device ??= new GlGraphicsDevice();
         _fonts ??= new FontLibrary(FontFiles.Load(Path.Combine(Content, "fonts")));
         // The software device gets art of its own: textures belong to the device that made them.
-        Graphics.Device = softwareGpu ? new SoftwareGraphicsDevice() : _device;
-        TextMetrics.Measurer = new RaylibTextMeasurer(_fonts);
         var art = softwareGpu ? SceneArt.FromFolder(Path.Combine(Content, "textures")) : _art ??= SceneArt.FromFolder(Path.Combine(Content, "textures"));
-
-        GameManager.ClearStaticState();
-        DisplaySettings.ClearSubscribers();
-        RemoteConfigManager.ResetToBuiltInDefaults();
+        Services = HeadlessServices.Create(new ManualTimeProvider(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero)), new Random(7), Content);
+        Services.Graphics = softwareGpu ? new SoftwareGraphicsDevice() : _device;
+        Services.TextMeasurer = new RaylibTextMeasurer(_fonts);
+        Services.RemoteConfig = new MemoryRemoteConfig { FailFetch = true };
+        Services.GameServices = GameServicesClient;
+        Services.Install();
         Log.UseSinks(Logs);
-        Preferences.Store = new MemoryPreferenceStore();
-        Analytics.Service = new MemoryAnalytics();
-        RemoteConfig.Service = new MemoryRemoteConfig { FailFetch = true };
-        Clock.Current = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
-        Network.Reachability = new FixedNetworkReachability(true);
-        Advertising.Sdk = new ScriptedAdsSdk();
-        Assets.Loader = new FileAssetLoader(Content);
-        GameServices.Client = GameServicesClient;
-        GameRandom.Current = new Random(7);
-        L.Reset();
         L.LoadTables(Path.Combine(Content, "localization"));
         L.SetLanguage(language);
         Player.Score = level;
 
         _target = softwareGpu ? null : (GlRenderTarget)_device.CreateRenderTarget((int)size.X, (int)size.Y, "Screenshot");
-        Driver = new StageDriver(size, _target is null ? null : new RaylibStageRenderer(_device, _fonts, _target));
+        // Staging runs many frames; only the ones a capture reads are drawn.
+        _renderer = _target is null ? null : new RaylibStageRenderer(_device, _fonts, _target) { Drawing = false };
+        Driver = new StageDriver(size, _renderer);
         GameManager = GameSceneBuilder.Build(Driver.Stage, new SceneContent(Content, art));
+        // Start-up waits for files read on worker threads; between frames, wait for their answers, not for a fixed time.
         for (var i = 0; i < 600 && !GameManager.IsStarted; i++) Driver.Frame();
+        while (!GameManager.IsStarted && Driver.Stage.MainThreadContext.WaitForWork(TimeSpan.FromSeconds(30))) Driver.Frame();
         if (!GameManager.IsStarted) throw new InvalidOperationException("the start-up did not finish");
         Driver.Advance(LoadingPanel.FadeSeconds + 0.05);
     }
 
     public string Content { get; }
+
+    /// <summary>The fresh services this world runs on, installed for the code that started it.</summary>
+    public ServiceContext Services { get; }
 
     public StageDriver Driver { get; }
 
@@ -92,7 +85,9 @@ public sealed class SceneWorld
     public CpuTexture Capture()
     {
         if (_target is null) throw new InvalidOperationException("a scene on the software device draws nothing to capture");
+        _renderer!.Drawing = true;
         Driver.Frames(3);
+        _renderer.Drawing = false;
         var image = new CpuTexture(_target.Width, _target.Height);
         _device!.ReadPixels(_target, 0, 0, _target.Width, _target.Height, image, 0, 0);
         return image;
@@ -105,6 +100,7 @@ public sealed class SceneWorld
         Driver.Frame();
         if (_target is not null) _device!.Release(_target);
         foreach (var picture in _pictures) _device!.Release(picture);
+        (Services.Notifications as IDisposable)?.Dispose();
     }
 
     /// <summary>A texture of the picture of question <paramref name="id"/>, freed with the world.</summary>

@@ -90,7 +90,7 @@ public static class ScreenStaging
         world.Driver.Advance(1.0);
         for (var i = 0; i < 500 && answers.PendingPicture is { IsCompleted: false }; i++)
         {
-            Thread.Sleep(2);
+            world.Driver.Stage.MainThreadContext.WaitForWork(TimeSpan.FromMilliseconds(2));
             world.Driver.Frame();
         }
         for (var i = 0; i < placed && i < answers.theAnswer.Length; i++)
@@ -223,7 +223,7 @@ public static class ScreenStaging
         // The start-up's own layout must not land over the sample rows.
         for (var i = 0; i < 600 && !panel.Sorting.IsCompleted; i++)
         {
-            Thread.Sleep(1);
+            world.Driver.Stage.MainThreadContext.WaitForWork(TimeSpan.FromMilliseconds(1));
             world.Driver.Frame();
         }
         panel.ShowPanel();
@@ -246,7 +246,7 @@ public static class ScreenStaging
         panel.ShowPanel(false);
         for (var i = 0; i < 600 && !panel.Sorting.IsCompleted; i++)
         {
-            Thread.Sleep(1);
+            world.Driver.Stage.MainThreadContext.WaitForWork(TimeSpan.FromMilliseconds(1));
             world.Driver.Frame();
         }
         Player.Star += 12;

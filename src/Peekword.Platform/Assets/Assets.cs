@@ -1,12 +1,17 @@
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 
 namespace Peekword.Platform.Assets;
 
 /// <summary>The installed asset loader; results are delivered on the main thread.</summary>
 public static class Assets
 {
-    /// <summary>The loader in use.</summary>
-    public static IAssetLoader Loader { get; set; } = new FileAssetLoader("content");
+    /// <summary>The asset loader of the installed service context.</summary>
+    public static IAssetLoader Loader
+    {
+        get => ServiceContext.Current.Assets;
+        set => ServiceContext.Current.Assets = value;
+    }
 
     /// <summary>Loads <paramref name="key"/>; awaiting it on the main thread continues there.</summary>
     public static async Task<AssetLoadResult> LoadAsync(string key)

@@ -1,8 +1,14 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Audio;
 
-/// <summary>The installed audio device; silent until the host installs a real one.</summary>
+/// <summary>The audio device, as game code reaches it.</summary>
 public static class Audio
 {
-    /// <summary>The device that clips and sources use.</summary>
-    public static IAudioDevice Device { get; set; } = new SilentAudioDevice(() => Scene.Stage.CurrentOrNull?.Time.RealTimeSinceStartup ?? 0);
+    /// <summary>The audio device of the installed service context.</summary>
+    public static IAudioDevice Device
+    {
+        get => ServiceContext.Current.Audio;
+        set => ServiceContext.Current.Audio = value;
+    }
 }

@@ -1,8 +1,14 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Gpu;
 
-/// <summary>The installed graphics device; the exact software device until the host installs its GPU.</summary>
+/// <summary>The graphics device, as game code reaches it.</summary>
 public static class Graphics
 {
-    /// <summary>The device that game code creates targets, textures and draws with.</summary>
-    public static IGraphicsDevice Device { get; set; } = new SoftwareGraphicsDevice();
+    /// <summary>The graphics device of the installed service context.</summary>
+    public static IGraphicsDevice Device
+    {
+        get => ServiceContext.Current.Graphics;
+        set => ServiceContext.Current.Graphics = value;
+    }
 }

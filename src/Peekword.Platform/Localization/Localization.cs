@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Services;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Platform.Localization;
@@ -31,19 +32,25 @@ public static class Localization
         ["fr"] = "French",
     };
 
-    private static Dictionary<string, IReadOnlyDictionary<string, string>> _tables = [];
-    private static readonly Dictionary<string, string> Tokens = [];
-    private static readonly HashSet<string> Warned = [];
-    private static string _current = "";
-
     /// <summary>Raised after the current language has changed.</summary>
-    public static event Action? LanguageChanged;
+    public static event Action? LanguageChanged
+    {
+        add => S.LanguageChanged += value;
+        remove => S.LanguageChanged -= value;
+    }
 
     /// <summary>Raised whenever localized texts must translate again (language change or forced refresh).</summary>
-    public static event Action? Refreshed;
+    public static event Action? Refreshed
+    {
+        add => S.Refreshed += value;
+        remove => S.Refreshed -= value;
+    }
 
     /// <summary>The current language name; empty while none is selected.</summary>
-    public static string CurrentLanguage => _current;
+    public static string CurrentLanguage => S.Current;
+
+    // The language, tables and tokens belong to the service context, so every test has its own.
+    private static LocalizationState S => ServiceContext.Current.State<LocalizationState>();
 
     /// <summary>Loads every <c>Language.json</c> table (a flat object of phrase name to text) in <paramref name="folder"/>.</summary>
     public static void LoadTables(string folder)
@@ -67,9 +74,9 @@ public static class Localization
     /// <summary>Replaces the phrase tables (language name to phrase name to text).</summary>
     public static void UseTables(IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> tables)
     {
-        _tables = new(tables);
-        Warned.Clear();
-        Refreshed?.Invoke();
+        S.Tables = new(tables);
+        S.Warned.Clear();
+        S.Refreshed?.Invoke();
     }
 
     /// <summary>Selects the stored language, else the system's when it is one of the six, else English.</summary>
@@ -86,10 +93,10 @@ public static class Localization
     {
         if (!LanguageNames.Contains(language)) throw new ArgumentException($"Unknown language '{language}'.", nameof(language));
         store?.SetString(LanguageKey, language);
-        if (_current == language) return;
-        _current = language;
-        LanguageChanged?.Invoke();
-        Refreshed?.Invoke();
+        if (S.Current == language) return;
+        S.Current = language;
+        S.LanguageChanged?.Invoke();
+        S.Refreshed?.Invoke();
     }
 
     /// <summary>The phrase in the current language with tokens replaced; falls back to English, then to the name.</summary>
@@ -98,7 +105,7 @@ public static class Localization
         if (TryTranslate(phraseName, out var text)) return text;
         if (Lookup(FallbackLanguage, phraseName) is { } english)
         {
-            WarnOnce(phraseName, $"Phrase '{phraseName}' is missing in {_current}; using English.");
+            WarnOnce(phraseName, $"Phrase '{phraseName}' is missing in {S.Current}; using English.");
             return ReplaceTokens(english);
         }
         WarnOnce(phraseName, $"Phrase '{phraseName}' is missing.");
@@ -108,7 +115,7 @@ public static class Localization
     /// <summary>The phrase in the current language with tokens replaced, without any fallback.</summary>
     public static bool TryTranslate(string phraseName, out string text)
     {
-        if (Lookup(_current, phraseName) is { } found)
+        if (Lookup(S.Current, phraseName) is { } found)
         {
             text = ReplaceTokens(found);
             return true;
@@ -124,43 +131,53 @@ public static class Localization
     /// </summary>
     public static string TranslateCount(string phraseName, int count)
     {
-        var singular = count == 1 || (count == 0 && _current == "French");
+        var singular = count == 1 || (count == 0 && S.Current == "French");
         var text = singular && TryTranslate(phraseName + "One", out var one) ? one : Translate(phraseName);
         return text.Replace("{Count}", count.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     /// <summary>Sets the value that replaces <c>{name}</c> in phrases.</summary>
-    public static void SetToken(string name, string value) => Tokens[name] = value;
+    public static void SetToken(string name, string value) => S.Tokens[name] = value;
 
     /// <summary>The value of a token, or null when it was never set.</summary>
-    public static string? GetToken(string name) => Tokens.GetValueOrDefault(name);
+    public static string? GetToken(string name) => S.Tokens.GetValueOrDefault(name);
 
     /// <summary>Makes every localized text translate again now.</summary>
-    public static void ForceRefresh() => Refreshed?.Invoke();
+    public static void ForceRefresh() => S.Refreshed?.Invoke();
 
     /// <summary>Forgets the language, tables, tokens and subscribers; for tests.</summary>
     public static void Reset()
     {
-        _current = "";
-        _tables = [];
-        Tokens.Clear();
-        Warned.Clear();
-        LanguageChanged = null;
-        Refreshed = null;
+        S.Current = "";
+        S.Tables = [];
+        S.Tokens.Clear();
+        S.Warned.Clear();
+        S.LanguageChanged = null;
+        S.Refreshed = null;
     }
 
     private static string? Lookup(string language, string phraseName) =>
-        _tables.TryGetValue(language, out var table) && table.TryGetValue(phraseName, out var text) ? text : null;
+        S.Tables.TryGetValue(language, out var table) && table.TryGetValue(phraseName, out var text) ? text : null;
 
     private static string ReplaceTokens(string text)
     {
         if (!text.Contains('{')) return text;
-        foreach (var (name, value) in Tokens) text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
+        foreach (var (name, value) in S.Tokens) text = text.Replace("{" + name + "}", value, StringComparison.Ordinal);
         return text;
     }
 
     private static void WarnOnce(string phraseName, string message)
     {
-        if (Warned.Add(_current + "|" + phraseName)) Log.Warning(message);
+        if (S.Warned.Add(S.Current + "|" + phraseName)) Log.Warning(message);
+    }
+
+    private sealed class LocalizationState
+    {
+        public Dictionary<string, IReadOnlyDictionary<string, string>> Tables = [];
+        public readonly Dictionary<string, string> Tokens = [];
+        public readonly HashSet<string> Warned = [];
+        public string Current = "";
+        public Action? LanguageChanged;
+        public Action? Refreshed;
     }
 }

@@ -6,10 +6,12 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _gate = new();
     private readonly StreamWriter _all;
     private readonly StreamWriter _errors;
+    private readonly TimeProvider _time;
 
-    /// <summary>Opens (appending) <c>debug.log</c> and <c>error.log</c> in <paramref name="folder"/>.</summary>
-    public FileLogSink(string folder)
+    /// <summary>Opens (appending) <c>debug.log</c> and <c>error.log</c> in <paramref name="folder"/>; lines are stamped by <paramref name="time"/>.</summary>
+    public FileLogSink(string folder, TimeProvider time)
     {
+        _time = time;
         Directory.CreateDirectory(folder);
         _all = Open(Path.Combine(folder, "debug.log"));
         _errors = Open(Path.Combine(folder, "error.log"));
@@ -18,7 +20,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <inheritdoc/>
     public void Write(LogLevel level, string message)
     {
-        var line = $"{DateTime.UtcNow:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}";
+        var line = $"{_time.GetUtcNow().UtcDateTime:yyyy-MM-ddTHH:mm:ss.fffZ} [{level}] {message}";
         lock (_gate)
         {
             _all.WriteLine(line);

@@ -1,12 +1,19 @@
 namespace Peekword.Platform.Logging;
 
-/// <summary>The game's debug and error logs; lines go to every installed sink.</summary>
+/// <summary>
+/// The game's debug and error logs; lines go to every sink that the running code chose (the host at
+/// start, a test for itself), else warnings and errors go to the console.
+/// </summary>
 public static class Log
 {
-    private static volatile ILogSink[] _sinks = [new ConsoleLogSink(LogLevel.Warning)];
+    private static readonly ILogSink[] ConsoleOnly = [new ConsoleLogSink(LogLevel.Warning)];
 
-    /// <summary>Replaces every sink by <paramref name="sinks"/>.</summary>
-    public static void UseSinks(params ILogSink[] sinks) => _sinks = sinks;
+    // Chosen sinks follow the code that chose them, threads and tasks it starts included, so tests that
+    // run side by side each keep their own log.
+    private static readonly AsyncLocal<ILogSink[]?> Chosen = new();
+
+    /// <summary>Replaces every sink, for the running code and whatever it starts from now on, by <paramref name="sinks"/>.</summary>
+    public static void UseSinks(params ILogSink[] sinks) => Chosen.Value = sinks;
 
     /// <summary>Writes a debug line.</summary>
     public static void Debug(string message) => Write(LogLevel.Debug, message);
@@ -26,7 +33,7 @@ public static class Log
     /// <summary>Writes a line at <paramref name="level"/>.</summary>
     public static void Write(LogLevel level, string message)
     {
-        foreach (var sink in _sinks)
+        foreach (var sink in Chosen.Value ?? ConsoleOnly)
         {
             try
             {

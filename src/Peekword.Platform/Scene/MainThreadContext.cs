@@ -10,6 +10,7 @@ public sealed class MainThreadContext : SynchronizationContext
 {
     private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
     private readonly int _threadId = Environment.CurrentManagedThreadId;
+    private readonly SemaphoreSlim _posted = new(0);
 
     /// <summary>True when called on the main thread.</summary>
     public bool IsMainThread => Environment.CurrentManagedThreadId == _threadId;
@@ -18,7 +19,22 @@ public sealed class MainThreadContext : SynchronizationContext
     public int PendingCount => _queue.Count;
 
     /// <inheritdoc/>
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _queue.Enqueue((d, state));
+        _posted.Release();
+    }
+
+    /// <summary>
+    /// Waits until work is waiting for the next drain, or <paramref name="timeout"/> has passed; true when
+    /// work is waiting. For drivers (tests, replays) that wait for answers from worker threads.
+    /// </summary>
+    public bool WaitForWork(TimeSpan timeout)
+    {
+        if (!_queue.IsEmpty) return true;
+        _posted.Wait(timeout);
+        return !_queue.IsEmpty;
+    }
 
     /// <inheritdoc/>
     public override void Send(SendOrPostCallback d, object? state)

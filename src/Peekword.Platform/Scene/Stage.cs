@@ -11,7 +11,8 @@ namespace Peekword.Platform.Scene;
 /// </summary>
 public sealed class Stage
 {
-    private static Stage? _current;
+    // Each test, and the game, sees the stage it made; tests run side by side.
+    private static readonly AsyncLocal<Stage?> Made = new();
 
     /// <summary>Creates a stage, makes it current and installs its main-thread context on this thread.</summary>
     public Stage(StageOptions? options = null)
@@ -29,14 +30,14 @@ public sealed class Stage
         Root = new DisplayObject("Stage");
         Root.BindStage(this);
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
-        _current = this;
+        Made.Value = this;
     }
 
     /// <summary>The stage that game code runs on; the most recently created one.</summary>
-    public static Stage Current => _current ?? throw new InvalidOperationException("No stage has been created.");
+    public static Stage Current => Made.Value ?? throw new InvalidOperationException("No stage has been created.");
 
     /// <summary>The current stage, or null before any exists.</summary>
-    public static Stage? CurrentOrNull => _current;
+    public static Stage? CurrentOrNull => Made.Value;
 
     /// <summary>The options the stage was created with.</summary>
     public StageOptions Options { get; }

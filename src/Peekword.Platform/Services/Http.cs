@@ -3,6 +3,10 @@ namespace Peekword.Platform.Services;
 /// <summary>The installed HTTP client.</summary>
 public static class Http
 {
-    /// <summary>The client in use; a 5 s timeout by default.</summary>
-    public static IHttpClient Client { get; set; } = new SystemHttpClient(TimeSpan.FromSeconds(5));
+    /// <summary>The HTTP client of the installed service context.</summary>
+    public static IHttpClient Client
+    {
+        get => ServiceContext.Current.Http;
+        set => ServiceContext.Current.Http = value;
+    }
 }

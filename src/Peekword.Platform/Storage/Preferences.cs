@@ -1,10 +1,16 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Storage;
 
 /// <summary>The device's preference store, as game code reaches it.</summary>
 public static class Preferences
 {
-    /// <summary>The installed store; an in-memory one until the host opens the real store.</summary>
-    public static IPreferenceStore Store { get; set; } = new MemoryPreferenceStore();
+    /// <summary>The store of the installed service context.</summary>
+    public static IPreferenceStore Store
+    {
+        get => ServiceContext.Current.Preferences;
+        set => ServiceContext.Current.Preferences = value;
+    }
 
     /// <summary>Reads an int.</summary>
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);

@@ -14,8 +14,8 @@ public sealed class TweenEngine
 
     internal TweenEngine(FrameTime time) => _time = time;
 
-    /// <summary>The random source of shakes; seed it for repeatable runs.</summary>
-    public Random Random { get; set; } = new();
+    /// <summary>The random source of shakes; the same sequence every run unless a session seed replaces it.</summary>
+    public Random Random { get; set; } = new(1);
 
     /// <summary>How many tweens (outside sequences) are playing now.</summary>
     public int PlayingCount

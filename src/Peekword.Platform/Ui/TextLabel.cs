@@ -1,3 +1,5 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Ui;
 
 /// <summary>A text in its rectangle: typeface, size, colour, alignment, wrapping and shrink-to-fit.</summary>
@@ -7,7 +9,11 @@ public sealed class TextLabel : Graphic
     public TextLabel() => RaycastTarget = false;
 
     /// <summary>A factor on every label's size (the large-text setting); shrink-to-fit still applies.</summary>
-    public static float GlobalScale { get; set; } = 1f;
+    public static float GlobalScale
+    {
+        get => ServiceContext.Current.State<Scale>().Factor;
+        set => ServiceContext.Current.State<Scale>().Factor = value;
+    }
 
     /// <summary>The text shown.</summary>
     public string Text { get; set; } = "";
@@ -54,5 +60,10 @@ public sealed class TextLabel : Graphic
             var lines = Text.Split('\n');
             return new(lines.Max(l => m.MeasureWidth(l, Face, size)), lines.Length * m.LineHeight(Face, size));
         }
+    }
+
+    private sealed class Scale
+    {
+        public float Factor = 1f;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Desktop.Ads;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
@@ -7,12 +8,10 @@ using Peekword.Platform.Services.Ads;
 
 namespace Peekword.Desktop.Tests.Ads;
 
-public sealed class AdOverlayHostTests : IDisposable
+public sealed class AdOverlayHostTests
 {
     private const string Unit = "ca-app-pub-0000000000000000/1000000002";
 
-    private readonly INetworkReachability _previousNetwork = Network.Reachability;
-    private readonly IAdsSdk _previousSdk = Advertising.Sdk;
     private readonly ManualAdScheduler _scheduler = new();
     private readonly SimulatedAdsSdk _sdk;
     private readonly StageDriver _driver = new();
@@ -20,15 +19,10 @@ public sealed class AdOverlayHostTests : IDisposable
 
     public AdOverlayHostTests()
     {
+        TestServices.Install();
         Network.Reachability = new FixedNetworkReachability(true);
         _sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), _scheduler, new AdScreen(), new Random(2));
         Advertising.Sdk = _sdk;
-    }
-
-    public void Dispose()
-    {
-        Advertising.Sdk = _previousSdk;
-        Network.Reachability = _previousNetwork;
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Peekword.Desktop.GameServicesScreens;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
@@ -22,6 +24,8 @@ public sealed class ClientScreensTests
     private readonly StageDriver _driver = new();
     private readonly ClientScreens _screens = new();
     private readonly List<string?> _answers = [];
+
+    public ClientScreensTests() => TestServices.Install();
 
     private SignInDialog Ask(string suggestion = "")
     {
@@ -124,12 +128,13 @@ public sealed class ClientScreensTests
 
         _driver.Keyboard.Press(Key.Escape);
         _driver.Frame();
-        var afterTop = (input.Suppressed, dialog.IsDestroyed);
+        var (suppressedAfterTop, dialogGoneAfterTop) = (input.Suppressed, dialog.IsDestroyed);
         _driver.Keyboard.Press(Key.Escape);
         _driver.Frame();
 
         Assert.True(whileOpen);
-        Assert.Equal((true, false), afterTop);
+        Assert.True(suppressedAfterTop, "the game still takes no input while the dialog below stays open");
+        Assert.False(dialogGoneAfterTop, "the first Escape closed only the screen on top");
         Assert.Equal(suppressedBefore, input.Suppressed);
         Assert.Equal([null], _answers);
     }
@@ -182,7 +187,7 @@ public sealed class ClientScreensTests
         try
         {
             using var client = new LocalGameServicesClient(Path.Combine(folder, "game-services.db"), _screens,
-                new GameServicesCatalog([], []), new ManualClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc)));
+                new GameServicesCatalog([], []), new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero)));
             client.Initialize(new GameServicesConfiguration(EnableSavedGames: true));
             client.Activate();
             bool? signedIn = null;

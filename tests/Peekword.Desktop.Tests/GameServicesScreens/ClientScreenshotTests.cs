@@ -1,4 +1,5 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Peekword.Desktop.GameServicesScreens;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Core;
@@ -39,7 +40,7 @@ public sealed class ClientScreenshotTests(GlWindow window)
             var previousSettings = DeploymentSettings.Current;
             DeploymentSettings.Current = DeploymentSettings.Load(Path.Combine(world.Content, "settings.json"));
             var screens = new ClientScreens();
-            var clock = new ManualClock(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
+            var clock = new FakeTimeProvider(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
             using var client = new LocalGameServicesClient(Path.Combine(folder, "game-services.db"), screens, ClientCatalog.From(DeploymentSettings.Current.GameServices), clock);
             GameServices.Client = client;
             try

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Peekword.Desktop.Rendering;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
@@ -11,7 +12,7 @@ using Image = Peekword.Platform.Ui.Image;
 
 namespace Peekword.Desktop.Tests.Rendering;
 
-public sealed class RedrawGateTests : IDisposable
+public sealed class RedrawGateTests
 {
     // Steps of 1/8 s add up exactly, so the one-second boundary falls on a frame.
     private const double IdleStep = 0.125;
@@ -22,12 +23,11 @@ public sealed class RedrawGateTests : IDisposable
 
     public RedrawGateTests()
     {
+        TestServices.Install();
         _driver = new StageDriver(renderer: _renderer);
         _scene = new Scene(_driver.Stage);
         _renderer.Gate.SkipUnchanged = true;
     }
-
-    public void Dispose() => TextLabel.GlobalScale = 1f;
 
     private bool Frame(double dt = IdleStep)
     {

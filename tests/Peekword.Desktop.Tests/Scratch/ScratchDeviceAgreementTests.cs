@@ -25,7 +25,8 @@ public sealed class ScratchDeviceAgreementTests(GlWindow window, ITestOutputHelp
         Assert.InRange(gl.Progress, 100f, 990f);
         Assert.InRange(Math.Abs(gl.Progress - software.Progress), 0f, 1000f * gl.ScratchMax / 255f + 1e-3f);
         Assert.Equal(gl.Progress / 1000f, gl.Fill, 3);
-        Assert.Equal((false, true), (gl.Counts, software.Counts));
+        Assert.False(gl.Counts, "the GL device has no compute, so nothing counts the mask there");
+        Assert.True(software.Counts, "the software device counts the mask with its compute kernels");
     }
 
     private static (CpuTexture Mask, float Progress, float ScratchMax, float Fill, bool Counts) Scratch(SceneWorld world)

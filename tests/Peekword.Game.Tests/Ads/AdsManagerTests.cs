@@ -20,18 +20,11 @@ public sealed class AdsManagerTests : GameTestContext
         RewardedId = "ca-app-pub-0000000000000000/1000000003",
     };
 
-    private readonly DeploymentSettings _previousSettings = DeploymentSettings.Current;
     private GameManager? _game;
 
     public AdsManagerTests() => DeploymentSettings.Current = new DeploymentSettings { Ads = Units };
 
     private AdsManager Ads => _game!.AdsManager;
-
-    public override void Dispose()
-    {
-        DeploymentSettings.Current = _previousSettings;
-        base.Dispose();
-    }
 
     [Fact]
     public void SdkStart_IsFollowedAtTheNextFrame_ByABottomBannerAndOneLoadOfEachFullScreenAd()

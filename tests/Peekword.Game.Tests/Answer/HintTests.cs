@@ -27,8 +27,9 @@ public sealed class HintTests : AnswerTestBase
     {
         Player.Coin = coins;
 
-        Assert.Equal((buyLetter, reveal, eliminate),
-            (Input.ButtonBuyLetterRewarded.Owner.ActiveSelf, Input.ButtonHundredPercentRewarded.Owner.ActiveSelf, Input.ButtonEleminateLetterRewarded.Owner.ActiveSelf));
+        Assert.True(buyLetter == Input.ButtonBuyLetterRewarded.Owner.ActiveSelf, $"the letter's video offer should be {(buyLetter ? "shown" : "hidden")} at {coins} coins");
+        Assert.True(reveal == Input.ButtonHundredPercentRewarded.Owner.ActiveSelf, $"the reveal's video offer should be {(reveal ? "shown" : "hidden")} at {coins} coins");
+        Assert.True(eliminate == Input.ButtonEleminateLetterRewarded.Owner.ActiveSelf, $"the elimination's video offer should be {(eliminate ? "shown" : "hidden")} at {coins} coins");
         Assert.Equal(("-1 x", "-2 x", "-3 x"), (Input.ButtonBuyLetterPrice.Text, Input.ButtonHundredPercentPrice.Text, Input.ButtonEleminateLetterPrice.Text));
     }
 
@@ -52,12 +53,21 @@ public sealed class HintTests : AnswerTestBase
     }
 
     [Fact]
-    public void AVideoPaidLetter_IsFilledWithoutCharge()
+    public void AVideoPaidLetter_GoesThroughTheVideoOfferBesideTheTiles_AndIsFilledWithoutCharge_OnlyOnceTheVideoPays()
     {
+        AdsSdk.CompleteInitialization();
+        Drive.Frame();
+        var video = AdsSdk.ServeRewarded();
+        Drive.Frame();
         Player.Coin = 0;
 
-        Answers.BuyLeLetter(rewarded: true);
+        Drive.Tap(Input.ButtonBuyLetterRewarded.Owner);
+        var boughtBeforeThePayout = Boxes.Count(b => !b.IsOpen && !b.IsEmpty);
+        video.EarnReward(Platform.Services.Ads.SimulatedAdsSdk.Reward);
+        Drive.Frame();
 
+        Assert.Equal(1, video.ShowCount);
+        Assert.Equal(0, boughtBeforeThePayout);
         Assert.Equal(0, Player.Coin);
         Assert.Single(Boxes, b => !b.IsOpen && !b.IsEmpty);
     }
@@ -106,14 +116,15 @@ public sealed class HintTests : AnswerTestBase
         var menu = Game.UIManager.GetPanel<HintPanel>()!;
         Player.ScratchMax = 2f;
         menu.ShowPanel();
-        var fresh = (menu.ButtonHundredPercent.Interactable, menu.ButtonEleminateLetters.Interactable);
+        var (revealFresh, eliminateFresh) = (menu.ButtonHundredPercent.Interactable, menu.ButtonEleminateLetters.Interactable);
         menu.HidePanel();
 
         Drive.Tap(Input.ButtonHundredPercent.Owner);
         Drive.Tap(Input.ButtonEleminateLetter.Owner);
         menu.ShowPanel();
 
-        Assert.Equal((true, true), fresh);
+        Assert.True(revealFresh, "the full reveal was offered before it was used");
+        Assert.True(eliminateFresh, "the elimination was offered before it was used");
         Assert.False(menu.ButtonHundredPercent.Interactable);
         Assert.False(menu.ButtonEleminateLetters.Interactable);
         Assert.True(menu.ButtonBuyLetter.Interactable);
@@ -247,6 +258,45 @@ public sealed class HintTests : AnswerTestBase
         Assert.False(menu.ButtonRewarded.Interactable);
         AdsManager.RaiseRewardedAdReadyOrNot(true);
         Assert.True(menu.ButtonRewarded.Interactable);
+    }
+
+    [Fact]
+    public void TheMenusVideo_ClosesTheMenu_AndPaysTheLettersPriceInCoins_OnlyOnceTheVideoPays()
+    {
+        var menu = Game.UIManager.GetPanel<HintPanel>()!;
+        AdsSdk.CompleteInitialization();
+        Drive.Frame();
+        var video = AdsSdk.ServeRewarded();
+        Drive.Frame();
+        Player.Coin = 7;
+        menu.ShowPanel();
+        Drive.Advance(0.5);
+
+        Drive.Tap(menu.ButtonRewarded.Owner);
+        Drive.Advance(3);
+        var coinsBeforeThePayout = Player.Coin;
+        video.EarnReward(Platform.Services.Ads.SimulatedAdsSdk.Reward);
+        Drive.Advance(3);
+
+        Assert.False(menu.IsShown);
+        Assert.Equal(1, video.ShowCount);
+        Assert.Equal(7, coinsBeforeThePayout);
+        Assert.Equal(7 + RemoteConfigManager.GetHintPrice()[AnswerManager.BuyLetterPrice], Player.Coin);
+    }
+
+    [Fact]
+    public void TheMenusShare_ClosesTheMenu_AndSharesAScreenshot()
+    {
+        var menu = Game.UIManager.GetPanel<HintPanel>()!;
+        menu.ShowPanel();
+        Drive.Advance(0.5);
+
+        Drive.Tap(menu.ButtonShare.Owner);
+        Drive.Advance(0.5);
+
+        Assert.False(menu.IsShown);
+        Assert.True(Shares.Shared.Count == 1 || Logs.Errors.Any(e => e.Contains("screen", StringComparison.OrdinalIgnoreCase)),
+            "the share sheet was handed the screenshot, or the screen could not be read and that was logged");
     }
 
     private sealed class FixedIndex(int index) : Random

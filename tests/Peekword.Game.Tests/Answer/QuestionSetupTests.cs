@@ -72,6 +72,19 @@ public sealed class QuestionSetupTests : AnswerTestBase
     }
 
     [Fact]
+    public void Shuffle_CanGiveEveryOrder_SoAnyLetterMayStayWhereItWas()
+    {
+        var seen = new HashSet<string>();
+        for (var seed = 0; seed < 300; seed++)
+        {
+            GameRandom.Current = new Random(seed);
+            seen.Add(AnswerManager.Shuffle("ABC"));
+        }
+
+        Assert.Equal(["ABC", "ACB", "BAC", "BCA", "CAB", "CBA"], seen.Order());
+    }
+
+    [Fact]
     public void AfterTheLastLevel_TheGameOverPanelOpens_AndNoBoxIsBuilt()
     {
         Start(level: AnswerManager.LastLevel + 1);

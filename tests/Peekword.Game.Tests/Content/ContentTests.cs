@@ -5,6 +5,8 @@ using System.Text.Json;
 using System.Text.RegularExpressions;
 using Peekword.Game.Answer;
 using Peekword.Game.Core;
+using Peekword.Game.Tests.Support;
+using Peekword.Platform.Services;
 using StbImageSharp;
 
 namespace Peekword.Game.Tests.Content;
@@ -115,6 +117,7 @@ public sealed partial class ContentTests
             .Where(answer => answer.Length < AnswerManager.PoolSize)
             .SelectMany(answer => answer.Where(letter => letter is < 'A' or > 'Z').Distinct().Select(letter => (answer, letter)));
 
+        HeadlessServices.Create(TimeProvider.System, new Random(0), TestScene.ContentRoot).Install();
         var neverAFiller = special.Where(item => !Enumerable.Range(0, 3000).Any(seed =>
         {
             GameRandom.Current = new Random(seed);

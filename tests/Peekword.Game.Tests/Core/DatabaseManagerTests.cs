@@ -58,26 +58,24 @@ public sealed class DatabaseManagerTests : GameTestContext
     [Fact]
     public void Migrate_IsTrueWhileTheLegacySaveExistsAndTheWelcomeIsNotAcknowledged()
     {
-        var previous = Directory.GetCurrentDirectory();
         var folder = Directory.CreateTempSubdirectory("peekword-legacy").FullName;
+        var bank = new DatabaseManager { LegacySaveFolder = folder };
         try
         {
-            Directory.SetCurrentDirectory(folder);
-            Assert.False(_bank.Migrate());
+            Assert.False(bank.Migrate());
             Assert.Contains("File exist:False", Logs.Debug);
 
             var legacy = Path.Combine(folder, DatabaseManager.LegacySavePath);
             Directory.CreateDirectory(Path.GetDirectoryName(legacy)!);
             File.WriteAllText(legacy, "");
-            Assert.True(_bank.Migrate());
+            Assert.True(bank.Migrate());
             Assert.Contains("data/user/0/air.brivo/brivo/Local Store/ScoreDB.db", Logs.Debug);
 
             Player.Migration = true;
-            Assert.False(_bank.Migrate());
+            Assert.False(bank.Migrate());
         }
         finally
         {
-            Directory.SetCurrentDirectory(previous);
             Directory.Delete(folder, recursive: true);
         }
     }

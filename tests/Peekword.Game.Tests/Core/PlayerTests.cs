@@ -72,7 +72,7 @@ public sealed class PlayerTests : GameTestContext
     [Fact]
     public void DailyRewardDay_IsStoredAtFirstRead_AndKeptOnALaterDay()
     {
-        var today = (float)((long)(WallClock.UtcNow - DateTime.UnixEpoch).TotalSeconds / 86400);
+        var today = (float)((long)(WallClock.GetUtcNow().UtcDateTime - DateTime.UnixEpoch).TotalSeconds / 86400);
         Assert.Equal(Enumerable.Range(0, 10).Select(i => today + i), Player.DailyRewardDay);
 
         WallClock.Advance(TimeSpan.FromDays(3));

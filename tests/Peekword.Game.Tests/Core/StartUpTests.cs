@@ -1,3 +1,4 @@
+using System.Reflection;
 using Peekword.Game.Ads;
 using Peekword.Game.Answer;
 using Peekword.Game.Core;
@@ -7,6 +8,7 @@ using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
 
 namespace Peekword.Game.Tests.Core;
@@ -96,6 +98,47 @@ public sealed class StartUpTests : GameTestContext
 
         Assert.Equal(2f, RemoteConfigManager.ScratchMax);
         Assert.DoesNotContain("RemoteConfigNotFetched", Logs.Errors);
+    }
+
+    [Fact]
+    public void AManagerThatFailsToStart_IsLoggedWithItsStack_TheManagersAfterItWait_AndFramesGoOn()
+    {
+        GameServices.Client = Failing<IGameServicesClient>(GameServicesClient, nameof(IGameServicesClient.Initialize));
+        var gameManager = TestScene.Build(Driver.Stage);
+
+        for (var i = 0; i < 600 && !Logs.Errors.Any(e => e.StartsWith("Start-up", StringComparison.Ordinal)); i++)
+        {
+            Driver.Stage.MainThreadContext.WaitForWork(TimeSpan.FromMilliseconds(1));
+            Driver.Frame();
+        }
+        Driver.Frames(10);
+
+        var error = Assert.Single(Logs.Errors, e => e.StartsWith("Start-up", StringComparison.Ordinal));
+        Assert.Contains("game services are down", error);
+        Assert.Contains(nameof(GameServiceManager), error);
+        Assert.False(gameManager.IsStarted);
+        Assert.True(gameManager.DatabaseManager.HasGameManager, "the manager before it started");
+        Assert.False(gameManager.UIManager.HasGameManager, "the managers after it wait");
+        Assert.False(gameManager.AnswerManager.HasGameManager, "the managers after it wait");
+    }
+
+    // A service whose one member throws, the others answering as the inner one does.
+    private static T Failing<T>(T inner, string member) where T : class
+    {
+        var proxy = DispatchProxy.Create<T, FailingProxy>();
+        ((FailingProxy)(object)proxy).Configure(inner, member);
+        return proxy;
+    }
+
+    public class FailingProxy : DispatchProxy
+    {
+        private object _inner = null!;
+        private string _member = "";
+
+        public void Configure(object inner, string member) => (_inner, _member) = (inner, member);
+
+        protected override object? Invoke(MethodInfo? method, object?[]? args) =>
+            method!.Name == _member ? throw new InvalidOperationException("the game services are down") : method.Invoke(_inner, args);
     }
 
     private sealed class GatedRemoteConfig(IRemoteConfig inner, Task gate) : IRemoteConfig

@@ -16,7 +16,6 @@ namespace Peekword.Game.Tests.EndToEnd;
 public sealed class CompanionServerTests : EndToEndTest
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("peekword-e2e-server").FullName;
-    private readonly IHttpClient _previousHttp = Http.Client;
     private readonly SystemHttpClient _http = new(TimeSpan.FromSeconds(5));
     private readonly List<IDisposable> _owned = [];
     private RunningServer? _server;
@@ -99,7 +98,6 @@ public sealed class CompanionServerTests : EndToEndTest
     public override void Dispose()
     {
         if (_server is { } server) Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
-        Http.Client = _previousHttp;
         _owned.ForEach(o => o.Dispose());
         _http.Dispose();
         base.Dispose();
@@ -139,8 +137,8 @@ public sealed class CompanionServerTests : EndToEndTest
         return null;
     }
 
-    private sealed class OffsetClock(IClock clock, TimeSpan offset) : TimeProvider
+    private sealed class OffsetClock(TimeProvider clock, TimeSpan offset) : TimeProvider
     {
-        public override DateTimeOffset GetUtcNow() => new(clock.UtcNow + offset, TimeSpan.Zero);
+        public override DateTimeOffset GetUtcNow() => clock.GetUtcNow() + offset;
     }
 }

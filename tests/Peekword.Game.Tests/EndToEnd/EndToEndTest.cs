@@ -14,7 +14,6 @@ namespace Peekword.Game.Tests.EndToEnd;
 /// </summary>
 public abstract class EndToEndTest : GameTestContext
 {
-    private readonly IGraphicsDevice _previousDevice = Graphics.Device;
     private StageDriver? _driver;
 
     protected EndToEndTest() => Graphics.Device = Gpu;
@@ -133,10 +132,4 @@ public abstract class EndToEndTest : GameTestContext
 
     /// <summary>The mask's pixels, as the scratches have left them.</summary>
     protected byte[] MaskPixels() => Gpu.Pixels(Game.CurrentScratchCard!.renderTargetWrite).Pixels;
-
-    public override void Dispose()
-    {
-        Graphics.Device = _previousDevice;
-        base.Dispose();
-    }
 }

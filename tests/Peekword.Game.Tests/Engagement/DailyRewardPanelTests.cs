@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 using Peekword.Game.Core;
 using Peekword.Game.Engagement;
 using Peekword.Game.Tests.Support;
@@ -26,7 +27,7 @@ public sealed class DailyRewardPanelTests : GameTestContext
     // The time service as the stub answers it: the time of the wall clock unless told otherwise.
     private void ServiceAnswers(Func<HttpResult> answer) => Http.Client = new StubHttpClient(_ => answer());
 
-    private void ServiceAgrees() => ServiceAnswers(() => new HttpResult(200, null, Milliseconds(WallClock.UtcNow).ToString(CultureInfo.InvariantCulture)));
+    private void ServiceAgrees() => ServiceAnswers(() => new HttpResult(200, null, Milliseconds(WallClock.GetUtcNow().UtcDateTime).ToString(CultureInfo.InvariantCulture)));
 
     private void Calendar(long firstDueDay, params int[] taken)
     {
@@ -114,7 +115,7 @@ public sealed class DailyRewardPanelTests : GameTestContext
     [InlineData(false, "", true)]
     public void ADeviceClockADayAhead_IsOverruledByTheTimeService_ButDecidesWithoutIt(bool serviceReachable, string toast, bool paid)
     {
-        var realNow = WallClock.UtcNow;
+        var realNow = WallClock.GetUtcNow().UtcDateTime;
         Calendar(Clock.DayNumber(realNow) + 1);
         WallClock.Advance(TimeSpan.FromDays(1));
         ServiceAnswers(() => serviceReachable
@@ -191,9 +192,9 @@ public sealed class DailyRewardPanelTests : GameTestContext
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(zoneHours), "test", "test");
         var beforeMidnight = new DateTime(2026, 12, 22, 23, 59, 0, DateTimeKind.Utc);
-        WallClock.UtcNow = beforeMidnight;
-        WallClock.LocalZone = zone;
-        var serverTime = new ManualClock(beforeMidnight);
+        WallClock.SetUtcNow(beforeMidnight);
+        WallClock.SetLocalTimeZone(zone);
+        var serverTime = new FakeTimeProvider(beforeMidnight);
         var folder = Directory.CreateTempSubdirectory("peekword-time").FullName;
         var server = StartTimeService(folder, serverTime);
         using var http = new SystemHttpClient(TimeSpan.FromSeconds(5));
@@ -232,7 +233,7 @@ public sealed class DailyRewardPanelTests : GameTestContext
         Http.Client = new StubHttpClient(_ =>
         {
             answers.Wait();
-            return new HttpResult(200, null, Milliseconds(WallClock.UtcNow).ToString(CultureInfo.InvariantCulture));
+            return new HttpResult(200, null, Milliseconds(WallClock.GetUtcNow().UtcDateTime).ToString(CultureInfo.InvariantCulture));
         });
         Start();
 
@@ -258,18 +259,13 @@ public sealed class DailyRewardPanelTests : GameTestContext
     public void TheTimeServiceAnswer_IsReadAsAnExactDayNumber(string body, long? day) =>
         Assert.Equal(day, DailyRewardPanel.ServiceDayNumber(body));
 
-    private static RunningServer StartTimeService(string folder, ManualClock time) =>
+    private static RunningServer StartTimeService(string folder, TimeProvider time) =>
         Task.Run(() => ServerHost.StartAsync(new ServerStartOptions
         {
             DataDirectory = folder,
-            Clock = new ClockTime(time),
+            Clock = time,
             ConfigureLogging = b => b.ClearProviders(),
         })).GetAwaiter().GetResult();
 
     private static void Stop(RunningServer server) => Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
-
-    private sealed class ClockTime(ManualClock clock) : TimeProvider
-    {
-        public override DateTimeOffset GetUtcNow() => new(clock.UtcNow);
-    }
 }

@@ -22,7 +22,7 @@ public sealed class NotificationManagerTests : GameTestContext
     // What the start-up does for the reminders at every later start.
     private void StartAgain() => _game.NotificationManager.Initialize(_game);
 
-    private DateTimeOffset Now => new(WallClock.UtcNow);
+    private DateTimeOffset Now => new(WallClock.GetUtcNow().UtcDateTime);
 
     private (NotificationStatus, DateTimeOffset?) Reminder(int id) =>
         (Notifications.CheckScheduledNotificationStatus(id), Notifications.Find(id)?.FireTime);
@@ -32,7 +32,7 @@ public sealed class NotificationManagerTests : GameTestContext
     {
         L.LoadTables(Path.Combine(TestScene.ContentRoot, "localization"));
         L.SetLanguage("German");
-        WallClock.LocalZone = TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(3), "test", "test");
+        WallClock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("test", TimeSpan.FromHours(3), "test", "test"));
 
         FirstStart();
 
@@ -99,6 +99,52 @@ public sealed class NotificationManagerTests : GameTestContext
         FirstStart();
 
         Assert.All(Reminders, id => Assert.Equal(NotificationStatus.Scheduled, Notifications.CheckScheduledNotificationStatus(id)));
+    }
+
+    [Fact]
+    public void TheChannel_IsRegisteredWithItsFields_AndEveryReminderGoesOutOnIt()
+    {
+        var recording = new RecordingNotifications(Notifications);
+        LocalNotifications.Service = recording;
+
+        FirstStart();
+
+        var channel = Assert.Single(recording.Channels);
+        Assert.Equal("DailyRewardNotifier", channel.Id);
+        Assert.Equal("Daily_Reward_Notifier", channel.Name);
+        Assert.Equal("Notify Daily Reward", channel.Description);
+        Assert.Equal(NotificationImportance.High, channel.Importance);
+        Assert.Equal(Reminders, recording.Sent.Select(s => s.Id).Order());
+        Assert.All(recording.Sent, s => Assert.Equal(channel.Id, s.ChannelId));
+    }
+
+    private sealed class RecordingNotifications(ILocalNotifications inner) : ILocalNotifications
+    {
+        public List<NotificationChannel> Channels { get; } = [];
+
+        public List<(int Id, string ChannelId)> Sent { get; } = [];
+
+        public void RegisterChannel(NotificationChannel channel)
+        {
+            Channels.Add(channel);
+            inner.RegisterChannel(channel);
+        }
+
+        public NotificationStatus CheckScheduledNotificationStatus(int id) => inner.CheckScheduledNotificationStatus(id);
+
+        public void SendNotification(LocalNotification notification, string channelId, int id)
+        {
+            Sent.Add((id, channelId));
+            inner.SendNotification(notification, channelId, id);
+        }
+
+        public void UpdateScheduledNotification(int id, LocalNotification notification, string channelId)
+        {
+            Sent.Add((id, channelId));
+            inner.UpdateScheduledNotification(id, notification, channelId);
+        }
+
+        public void CancelNotification(int id) => inner.CancelNotification(id);
     }
 
     // The real service, except that one identifier fails and the status may be unknowable.

@@ -11,8 +11,6 @@ namespace Peekword.Game.Tests.Engagement;
 
 public sealed class ShareManagerTests : GameTestContext
 {
-    private readonly IGraphicsDevice _previousDevice = Graphics.Device;
-    private readonly string _previousCache = AppFolders.Cache;
     private readonly string _cache = Path.Combine(Directory.CreateTempSubdirectory("peekword-share").FullName, "cache");
     private readonly ScreenDevice _device = new();
     private readonly GameManager _game;
@@ -27,8 +25,6 @@ public sealed class ShareManagerTests : GameTestContext
 
     public override void Dispose()
     {
-        Graphics.Device = _previousDevice;
-        AppFolders.Cache = _previousCache;
         Directory.Delete(Path.GetDirectoryName(_cache)!, recursive: true);
         base.Dispose();
     }

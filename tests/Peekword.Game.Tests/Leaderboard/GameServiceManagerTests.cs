@@ -12,15 +12,8 @@ namespace Peekword.Game.Tests.Leaderboard;
 public sealed class GameServiceManagerTests : GameTestContext
 {
     private static readonly DeploymentSettings Settings = DeploymentSettings.Load(Path.Combine(TestScene.ContentRoot, "settings.json"));
-    private readonly DeploymentSettings _previousSettings = DeploymentSettings.Current;
 
     public GameServiceManagerTests() => DeploymentSettings.Current = Settings;
-
-    public override void Dispose()
-    {
-        DeploymentSettings.Current = _previousSettings;
-        base.Dispose();
-    }
 
     private static string Achievement(string setting) => Settings.GameServices.Achievements[setting];
 
@@ -136,6 +129,29 @@ public sealed class GameServiceManagerTests : GameTestContext
 
         Assert.Equal(settings.Select(s => (Achievement(s), 100.0)), GameServicesClient.ReportedProgress);
         Assert.All(settings, s => Assert.Contains(Achievement(s) + ": Unlocked", Logs.Debug));
+    }
+
+    // Every level achievement with the first picture number that earns it; nine, as the game has.
+    [Theory]
+    [InlineData("achievement_first_picture", 1)]
+    [InlineData("achievement_training", 10)]
+    [InlineData("achievement_beginner", 20)]
+    [InlineData("achievement_intermediate", 50)]
+    [InlineData("achievement_upper", 100)]
+    [InlineData("achievement_advanced", 150)]
+    [InlineData("achievement_professional", 250)]
+    [InlineData("achievement_master", 350)]
+    [InlineData("achievement_word_monster", 500)]
+    public void EveryLevelAchievement_UnlocksFromItsPictureOn_NotOneBefore(string setting, int firstEarningPicture)
+    {
+        var (_, services) = Start(signedIn: true);
+
+        services.AchievementLevelController(firstEarningPicture - 1);
+        var before = GameServicesClient.ReportedProgress.Select(p => p.AchievementId).ToList();
+        services.AchievementLevelController(firstEarningPicture);
+
+        Assert.DoesNotContain(Achievement(setting), before);
+        Assert.Contains((Achievement(setting), 100.0), GameServicesClient.ReportedProgress);
     }
 
     [Theory]

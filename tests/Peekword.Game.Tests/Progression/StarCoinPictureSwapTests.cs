@@ -11,7 +11,10 @@ namespace Peekword.Game.Tests.Progression;
 
 public sealed class StarCoinPictureSwapTests : GameTestContext
 {
-    private static readonly Dictionary<string, Sprite> Art = new[] { "icons/star", "icons/star_coin", "icons/badge" }
+    // Textures belong to the device of this test's context.
+    private readonly Dictionary<string, Sprite> _art;
+
+    public StarCoinPictureSwapTests() => _art = new[] { "icons/star", "icons/star_coin", "icons/badge" }
         .ToDictionary(n => n, n => new Sprite(Graphics.Device.CreateTexture(new CpuTexture(2, 2), n)));
 
     [Theory]
@@ -20,7 +23,7 @@ public sealed class StarCoinPictureSwapTests : GameTestContext
     public void StarCoinPictures_TakeTheSingleCurrencyLook_OnlyInThatMode(bool onlyStarCoin, string expected)
     {
         Remote.ServerValues["OnlyStarCoin"] = onlyStarCoin;
-        var gameManager = TestScene.Build(Driver.Stage, new SceneContent(TestScene.ContentRoot, new SceneArt(n => Art.GetValueOrDefault(n))));
+        var gameManager = TestScene.Build(Driver.Stage, new SceneContent(TestScene.ContentRoot, new SceneArt(n => _art.GetValueOrDefault(n))));
         TestScene.RunUntilStarted(Driver, gameManager);
         var flyLayer = gameManager.UIManager.GetPanel<StarCoinGenerationPanel>()!;
 
@@ -29,14 +32,14 @@ public sealed class StarCoinPictureSwapTests : GameTestContext
 
         var pictures = Driver.Stage.FindObjectsOfType<StarCoinPictureSwap>(includeInactive: true).Select(s => s.Owner.GetComponent<Image>()!.Sprite).ToList();
         Assert.True(pictures.Count >= 4, "the HUD coin, the template and two flying coins");
-        Assert.All(pictures, p => Assert.Same(Art[expected], p));
+        Assert.All(pictures, p => Assert.Same(_art[expected], p));
     }
 
     [Fact]
     public void APictureThatStartsBeforeTheTuningIsApplied_SwapsWhenItIs()
     {
-        var v2 = Art["icons/star"];
-        var node = new DisplayObject("Coin") { Components = { new Image { Sprite = Art["icons/star_coin"] } } };
+        var v2 = _art["icons/star"];
+        var node = new DisplayObject("Coin") { Components = { new Image { Sprite = _art["icons/star_coin"] } } };
         node.AddComponent(new StarCoinPictureSwap { starCoinSpriteV2 = v2 });
         node.SetParent(Driver.Stage.Root);
         Driver.Frame();

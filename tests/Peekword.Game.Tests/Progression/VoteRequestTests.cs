@@ -14,15 +14,12 @@ public sealed class VoteRequestTests : ProgressionTestContext
 {
     private const int SolvedIndex = 2;
 
-    private readonly DeploymentSettings _settingsBefore = DeploymentSettings.Current;
-    private readonly IHttpClient _clientBefore = Http.Client;
     private readonly SystemHttpClient _http = new(TimeSpan.FromSeconds(5));
 
     public VoteRequestTests() => Http.Client = _http;
 
     public override void Dispose()
     {
-        (DeploymentSettings.Current, Http.Client) = (_settingsBefore, _clientBefore);
         _http.Dispose();
         base.Dispose();
     }

@@ -9,14 +9,11 @@ namespace Peekword.Game.Tests.Scratch;
 
 public sealed class EraseProgressComputeEngineTests : GameTestContext
 {
-    private readonly IGraphicsDevice _previousDevice = Graphics.Device;
     private readonly CountingGraphicsDevice _gpu = new();
-    private readonly List<float> _shares = [];
 
     public EraseProgressComputeEngineTests()
     {
         Graphics.Device = _gpu;
-        EraseProgressComputeEngine.OnProgress += _shares.Add;
     }
 
     [Theory]
@@ -31,8 +28,7 @@ public sealed class EraseProgressComputeEngineTests : GameTestContext
 
         engine.CalcProgress();
 
-        Assert.Equal([counted / (float)(width * height)], _shares);
-        Assert.Equal(_shares[0], engine.percent);
+        Assert.Equal(counted / (float)(width * height), engine.percent);
     }
 
     [Theory]
@@ -55,8 +51,9 @@ public sealed class EraseProgressComputeEngineTests : GameTestContext
         gameManager.NextLevel();
         Driver.Advance(0.1);
 
-        Assert.Equal(compute ? [1f] : [], _shares);
-        Assert.Equal(compute, gameManager.CurrentScratchCard.Owner.GetComponent<EraseProgressComputeEngine>() is not null);
+        var engine = gameManager.CurrentScratchCard.Owner.GetComponent<EraseProgressComputeEngine>();
+        Assert.Equal(compute, engine is not null);
+        if (engine is not null) Assert.Equal(1f, engine.percent);
         Assert.Equal(-200f, Assert.Single(progress), 2);
     }
 
@@ -71,11 +68,5 @@ public sealed class EraseProgressComputeEngineTests : GameTestContext
         node.SetParent(Driver.Stage.Root);
         Driver.Frame();
         return engine;
-    }
-
-    public override void Dispose()
-    {
-        Graphics.Device = _previousDevice;
-        base.Dispose();
     }
 }

@@ -15,8 +15,6 @@ namespace Peekword.Game.Tests.Scratch;
 /// </summary>
 public abstract class ScratchSceneTest : GameTestContext
 {
-    private readonly IGraphicsDevice _previousDevice = Graphics.Device;
-
     protected ScratchSceneTest()
     {
         Graphics.Device = Gpu;
@@ -107,11 +105,5 @@ public abstract class ScratchSceneTest : GameTestContext
     {
         Driver.Pointer.Release();
         Driver.Frame();
-    }
-
-    public override void Dispose()
-    {
-        Graphics.Device = _previousDevice;
-        base.Dispose();
     }
 }

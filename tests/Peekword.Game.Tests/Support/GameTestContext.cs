@@ -1,7 +1,4 @@
-using Peekword.Game.Core;
-using Peekword.Game.Tuning;
-using Peekword.Game.Ui;
-using Peekword.Platform.Assets;
+using Microsoft.Extensions.Time.Testing;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
@@ -15,37 +12,38 @@ using Peekword.Platform.Services.Review;
 using Peekword.Platform.Services.Share;
 using Peekword.Platform.Services.Social;
 using Peekword.Platform.Storage;
-using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
 
 namespace Peekword.Game.Tests.Support;
 
-/// <summary>A fresh process-wide state for one test: memory store, manual clocks, memory logs and services, English.</summary>
+/// <summary>
+/// A fresh service context for one test, installed for it alone: memory store, a fake wall clock, memory
+/// logs and services, English. Tests run side by side, each on its own context and stage.
+/// </summary>
 public class GameTestContext : IDisposable
 {
     public GameTestContext()
     {
-        GameManager.ClearStaticState();
-        RemoteConfigManager.ResetToBuiltInDefaults();
-        L.Reset();
-        L.SetLanguage("English");
+        Services = HeadlessServices.Create(WallClock, new Random(1234), TestScene.ContentRoot);
+        Services.Preferences = Store;
+        Services.Analytics = AnalyticsEvents;
+        Services.RemoteConfig = Remote;
+        Services.Social = SocialSdk;
+        Services.Network = Reachability;
+        Services.GameServices = GameServicesClient;
+        Services.Ads = AdsSdk;
+        Services.Notifications = Notifications;
+        Services.Review = Review;
+        Services.Share = Shares;
+        Services.Addresses = Addresses;
+        Services.Install();
         Log.UseSinks(Logs);
-        Preferences.Store = Store;
-        Analytics.Service = AnalyticsEvents;
-        RemoteConfig.Service = Remote;
-        Social.Sdk = SocialSdk;
-        Clock.Current = WallClock;
-        Network.Reachability = Reachability;
-        GameServices.Client = GameServicesClient;
-        Assets.Loader = new FileAssetLoader(TestScene.ContentRoot);
-        Advertising.Sdk = AdsSdk;
-        GameRandom.Current = new Random(1234);
-        LocalNotifications.Service = Notifications;
-        InAppReview.Service = Review;
-        ShareSheet.Service = Shares;
-        AddressOpener.Service = Addresses;
+        L.SetLanguage("English");
         Driver = new StageDriver();
     }
+
+    /// <summary>The services this test runs on; a test may replace one before it builds the scene.</summary>
+    public ServiceContext Services { get; }
 
     public StageDriver Driver { get; }
 
@@ -59,7 +57,7 @@ public class GameTestContext : IDisposable
 
     public MemorySocialSdk SocialSdk { get; } = new();
 
-    public ManualClock WallClock { get; } = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
+    public FakeTimeProvider WallClock { get; } = new(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero));
 
     public FixedNetworkReachability Reachability { get; } = new(true);
 
@@ -77,11 +75,8 @@ public class GameTestContext : IDisposable
 
     public virtual void Dispose()
     {
-        GameManager.ClearStaticState();
-        DisplaySettings.ClearSubscribers();
-        TextLabel.GlobalScale = 1f;
-        L.Reset();
         Notifications.Dispose();
+        ServiceContext.Uninstall();
         GC.SuppressFinalize(this);
     }
 }

@@ -15,16 +15,21 @@ public static class TestScene
         GameSceneBuilder.Build(stage, content ?? new SceneContent(ContentRoot));
 
     /// <summary>
-    /// Runs frames until the start-up has initialised every manager, or fails after a few seconds of frames;
-    /// then, unless told otherwise, until the loading screen has faded out and lets touches through.
+    /// Runs frames until the start-up has initialised every manager; then, unless told otherwise, until the
+    /// loading screen has faded out and lets touches through. Start-up waits for files read on worker
+    /// threads: between frames the driver waits for their answers, not for a fixed time, so a busy machine
+    /// slows the test down but does not fail it. It fails when ten seconds of frames and then half a minute
+    /// without any answer have passed.
     /// </summary>
     public static void RunUntilStarted(StageDriver driver, GameManager gameManager, bool untilLoadingScreenGone = true)
     {
+        var main = driver.Stage.MainThreadContext;
         for (var i = 0; i < 600 && !gameManager.IsStarted; i++)
         {
-            Thread.Sleep(1);
+            main.WaitForWork(TimeSpan.FromMilliseconds(1));
             driver.Frame();
         }
+        while (!gameManager.IsStarted && main.WaitForWork(TimeSpan.FromSeconds(30))) driver.Frame();
         Assert.True(gameManager.IsStarted, "the start-up did not finish");
         if (untilLoadingScreenGone) driver.Advance(LoadingPanel.FadeSeconds + 0.05);
     }

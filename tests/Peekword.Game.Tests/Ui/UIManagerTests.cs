@@ -1,5 +1,6 @@
 using Peekword.Game.Core;
 using Peekword.Game.Engagement;
+using Peekword.Game.Scene;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Ui;
 using Peekword.Platform.Services.Analytics;
@@ -24,7 +25,11 @@ public sealed class UIManagerTests : GameTestContext
         TestScene.RunUntilStarted(Driver, gameManager);
 
         Assert.Equal(["middle init", "middle hide", "later init", "later hide"], journal);
-        Assert.All(neighbourStates, s => Assert.Equal((true, true), s));
+        Assert.All(neighbourStates, s =>
+        {
+            Assert.True(s.BeforeHidden, "the panel before was hidden before the next one was initialised");
+            Assert.True(s.AfterUntouched, "the panel after was not initialised yet");
+        });
         Assert.All(panels, p => Assert.True(p.HasGameManager, p.GetType().Name + " was not initialised"));
         var gamePanel = gameManager.UIManager.GetPanel<GamePanel>()!;
         var expectedShown = gamePanel.SubPanels.Append(gamePanel).ToHashSet();
@@ -54,17 +59,16 @@ public sealed class UIManagerTests : GameTestContext
     public void FirstStart_WelcomesAPlayerOfTheLegacyVersion_Once(bool legacySave, bool migrated, bool welcomed)
     {
         var folder = Directory.CreateTempSubdirectory("peekword-legacy").FullName;
-        var previous = Environment.CurrentDirectory;
+        var legacy = Path.Combine(folder, DatabaseManager.LegacySavePath);
         try
         {
-            Environment.CurrentDirectory = folder;
             if (legacySave)
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(DatabaseManager.LegacySavePath)!);
-                File.WriteAllText(DatabaseManager.LegacySavePath, "");
+                Directory.CreateDirectory(Path.GetDirectoryName(legacy)!);
+                File.WriteAllText(legacy, "");
             }
             Player.Migration = migrated;
-            var gameManager = TestScene.Build(Driver.Stage);
+            var gameManager = TestScene.Build(Driver.Stage, new SceneContent(TestScene.ContentRoot) { LegacySaveFolder = folder });
             TestScene.RunUntilStarted(Driver, gameManager);
 
             var notifier = gameManager.MainCanvas.Owner.Children.LastOrDefault(c => c.Name == "UpdateNotifier");
@@ -72,7 +76,6 @@ public sealed class UIManagerTests : GameTestContext
         }
         finally
         {
-            Environment.CurrentDirectory = previous;
             Directory.Delete(folder, recursive: true);
         }
     }

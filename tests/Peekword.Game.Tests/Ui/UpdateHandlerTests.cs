@@ -1,4 +1,5 @@
 using Peekword.Game.Core;
+using Peekword.Game.Scene;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
@@ -11,13 +12,13 @@ public sealed class UpdateHandlerTests : GameTestContext
     public void TheWelcomeOfALegacyPlayer_PaysOnce_AndIsNotShownAtTheNextStart()
     {
         var folder = Directory.CreateTempSubdirectory("peekword-legacy").FullName;
-        var previous = Environment.CurrentDirectory;
+        var legacy = Path.Combine(folder, DatabaseManager.LegacySavePath);
+        var content = new SceneContent(TestScene.ContentRoot) { LegacySaveFolder = folder };
         try
         {
-            Environment.CurrentDirectory = folder;
-            Directory.CreateDirectory(Path.GetDirectoryName(DatabaseManager.LegacySavePath)!);
-            File.WriteAllText(DatabaseManager.LegacySavePath, "");
-            var game = TestScene.Build(Driver.Stage);
+            Directory.CreateDirectory(Path.GetDirectoryName(legacy)!);
+            File.WriteAllText(legacy, "");
+            var game = TestScene.Build(Driver.Stage, content);
             TestScene.RunUntilStarted(Driver, game);
             var notifier = Notifier(game)!;
             var coins = Player.Coin;
@@ -30,14 +31,13 @@ public sealed class UpdateHandlerTests : GameTestContext
             Assert.True(Player.Migration);
 
             var nextDriver = new StageDriver();
-            var nextStart = TestScene.Build(nextDriver.Stage);
+            var nextStart = TestScene.Build(nextDriver.Stage, content);
             TestScene.RunUntilStarted(nextDriver, nextStart);
             Assert.Null(Notifier(nextStart));
             Assert.Equal(coins + UpdateHandler.WelcomeCoins, Player.Coin);
         }
         finally
         {
-            Environment.CurrentDirectory = previous;
             Directory.Delete(folder, recursive: true);
         }
     }

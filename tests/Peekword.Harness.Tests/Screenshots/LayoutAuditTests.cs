@@ -1,18 +1,16 @@
 using System.Numerics;
 using Peekword.Harness.Screenshots;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Services;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Harness.Tests.Screenshots;
 
 /// <summary>The audit on a small fixture: one outlined tile with one label, measured by the font-free measurer.</summary>
-public sealed class LayoutAuditTests : IDisposable
+public sealed class LayoutAuditTests
 {
-    private readonly ITextMeasurer _previous = TextMetrics.Measurer;
-
-    public LayoutAuditTests() => TextMetrics.Measurer = new ApproximateTextMeasurer();
-
-    public void Dispose() => TextMetrics.Measurer = _previous;
+    // The headless services measure text with the font-free measurer.
+    public LayoutAuditTests() => HeadlessServices.Create(TimeProvider.System, new Random(1), "content").Install();
 
     private const string Long = "ABCDEFGHIJ";
 

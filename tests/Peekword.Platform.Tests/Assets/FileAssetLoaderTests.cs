@@ -1,9 +1,10 @@
 using Peekword.Platform.Assets;
 using Peekword.Platform.Scene;
+using Peekword.Platform.Tests.Support;
 
 namespace Peekword.Platform.Tests.Assets;
 
-public sealed class FileAssetLoaderTests : IDisposable
+public sealed class FileAssetLoaderTests : ServicesForTest
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-assets").FullName;
 
@@ -14,7 +15,11 @@ public sealed class FileAssetLoaderTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "secret.txt"), "outside");
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public override void Dispose()
+    {
+        Directory.Delete(_root, recursive: true);
+        base.Dispose();
+    }
 
     [Theory]
     [InlineData("pictures/196", true)]

@@ -2,12 +2,13 @@ using System.Globalization;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
+using Peekword.Platform.Tests.Support;
 using Peekword.Platform.Ui;
 using L = Peekword.Platform.Localization.Localization;
 
 namespace Peekword.Platform.Tests.Localization;
 
-public sealed class LocalizationTests : IDisposable
+public sealed class LocalizationTests : ServicesForTest
 {
     private readonly MemoryLogSink _log = new();
 
@@ -22,7 +23,11 @@ public sealed class LocalizationTests : IDisposable
         });
     }
 
-    public void Dispose() => L.Reset();
+    public override void Dispose()
+    {
+        L.Reset();
+        base.Dispose();
+    }
 
     [Fact]
     public void MissingPhrase_FallsBackToEnglish_ThenToItsName_WarningOncePerPhrase()

@@ -1,29 +1,30 @@
 using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Time.Testing;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services;
 using Peekword.Platform.Storage;
+using Peekword.Platform.Tests.Support;
 
 namespace Peekword.Platform.Tests.Storage;
 
-public sealed class SqlitePreferenceStoreTests : IDisposable
+public sealed class SqlitePreferenceStoreTests : ServicesForTest
 {
     private static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
     private readonly string _folder = Directory.CreateTempSubdirectory("peekword-prefs-").FullName;
     private readonly MemoryLogSink _log = new();
-    private readonly IClock _previousClock = Clock.Current;
 
     public SqlitePreferenceStoreTests()
     {
         Log.UseSinks(_log);
-        Clock.Current = new ManualClock(Now);
+        Services.Time = new FakeTimeProvider(Now);
     }
 
     private string StorePath => Path.Combine(_folder, "prefs.db");
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Clock.Current = _previousClock;
         Directory.Delete(_folder, recursive: true);
+        base.Dispose();
     }
 
     public static TheoryData<object> Values =>
@@ -157,7 +158,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Theory]
     [InlineData("missing/folders/prefs.db", false)]
     [InlineData("empty.db", true)]
-    public void NewOrEmptyFile_Opens_AndOnlyTheEmptyFileIsLogged(string relative, bool createEmpty)
+    public void NewOrEmptyFile_OpensWithoutComplaint(string relative, bool createEmpty)
     {
         var path = Path.Combine(_folder, relative);
         if (createEmpty) File.WriteAllBytes(path, []);
@@ -167,9 +168,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var reopened = SqlitePreferenceStore.Open(path);
         Assert.Equal("v", reopened.GetString("k"));
         Assert.True(reopened.IsPersistent);
-        // Progress that vanished into an empty file is worth a line; a first start is not.
-        Assert.Equal(createEmpty ? 1 : 0, _log.Errors.Count(e => e.Contains("0 bytes", StringComparison.Ordinal)));
-        Assert.Equal(createEmpty ? 1 : 0, _log.Errors.Count);
+        Assert.Empty(_log.Errors);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.corrupt-*"));
     }
 

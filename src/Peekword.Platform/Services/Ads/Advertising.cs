@@ -1,8 +1,14 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Services.Ads;
 
 /// <summary>The installed ads SDK.</summary>
 public static class Advertising
 {
-    /// <summary>The SDK in use; a scripted one that serves nothing until the host installs the real one.</summary>
-    public static IAdsSdk Sdk { get; set; } = new ScriptedAdsSdk();
+    /// <summary>The ads SDK of the installed service context.</summary>
+    public static IAdsSdk Sdk
+    {
+        get => ServiceContext.Current.Ads;
+        set => ServiceContext.Current.Ads = value;
+    }
 }

@@ -1,8 +1,14 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Services.GameServices;
 
 /// <summary>The installed game-services client.</summary>
 public static class GameServices
 {
-    /// <summary>The client in use; an in-memory one until the host installs the real one.</summary>
-    public static IGameServicesClient Client { get; set; } = new MemoryGameServicesClient();
+    /// <summary>The game-services client of the installed service context.</summary>
+    public static IGameServicesClient Client
+    {
+        get => ServiceContext.Current.GameServices;
+        set => ServiceContext.Current.GameServices = value;
+    }
 }

@@ -13,7 +13,7 @@ public sealed partial class LocalGameServicesClient
             return;
         }
         var player = _player!;
-        var now = _clock.UtcNow;
+        var now = _clock.GetUtcNow().UtcDateTime;
         Request(() =>
         {
             _store.ReportScore(leaderboardId, player, score, now);
@@ -31,7 +31,7 @@ public sealed partial class LocalGameServicesClient
             return;
         }
         var player = _player!;
-        var now = _clock.UtcNow;
+        var now = _clock.GetUtcNow().UtcDateTime;
         Request(() =>
         {
             _store.ReportProgress(player, achievementId, progress, now);
@@ -49,7 +49,7 @@ public sealed partial class LocalGameServicesClient
             return;
         }
         var player = _player!;
-        var now = _clock.UtcNow;
+        var now = _clock.GetUtcNow().UtcDateTime;
         var rows = Math.Max(1, rowCount);
         Request(() =>
         {
@@ -69,7 +69,7 @@ public sealed partial class LocalGameServicesClient
             return;
         }
         var player = _player!;
-        var now = _clock.UtcNow;
+        var now = _clock.GetUtcNow().UtcDateTime;
         Request(() => Ranked(leaderboardId, timeSpan, now, player), null, ranked =>
         {
             if (ranked is null) return;

@@ -19,7 +19,7 @@ public sealed partial class LocalGameServicesClient : IGameServicesClient, IDisp
     private readonly LocalGameServicesStore _store;
     private readonly IGameServicesUi _ui;
     private readonly GameServicesCatalog _catalog;
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
     private readonly List<Action<bool>> _waitingForSignIn = [];
     private Task _queue = Task.CompletedTask;
     private GameServicesConfiguration? _configuration;
@@ -27,7 +27,7 @@ public sealed partial class LocalGameServicesClient : IGameServicesClient, IDisp
     private string? _player;
 
     /// <summary>A client keeping its data in <paramref name="databasePath"/>, asking and showing through <paramref name="ui"/>.</summary>
-    public LocalGameServicesClient(string databasePath, IGameServicesUi ui, GameServicesCatalog catalog, IClock clock)
+    public LocalGameServicesClient(string databasePath, IGameServicesUi ui, GameServicesCatalog catalog, TimeProvider clock)
     {
         _store = new LocalGameServicesStore(databasePath);
         _ui = ui;

@@ -1,14 +1,12 @@
 namespace Peekword.Platform.Services.Notifications;
 
-/// <summary>The installed local notification service.</summary>
+/// <summary>The local notification service, as game code reaches it.</summary>
 public static class LocalNotifications
 {
-    private static ILocalNotifications? _service;
-
-    /// <summary>The service in use; one that keeps its notifications in memory until the host installs the real one.</summary>
+    /// <summary>The notification service of the installed service context.</summary>
     public static ILocalNotifications Service
     {
-        get => _service ??= SqliteLocalNotifications.OpenInMemory();
-        set => _service = value;
+        get => ServiceContext.Current.Notifications;
+        set => ServiceContext.Current.Notifications = value;
     }
 }

@@ -34,9 +34,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         _http = http;
         _source = new Uri(new Uri(webBaseAddress.EndsWith('/') ? webBaseAddress : webBaseAddress + "/"), FileName);
         _available = available;
-        (_db, _active) = SqliteSchemaFile.OpenChecked(cachePath,
-            "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);",
-            "Remote configuration cache", ReadActive);
+        _db = OpenCache(cachePath);
+        _active = ReadActive();
     }
 
     /// <inheritdoc/>
@@ -113,10 +112,27 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         return values;
     }
 
-    private static Dictionary<string, string> ReadActive(SqliteConnection db)
+    private static SqliteConnection OpenCache(string path)
+    {
+        try
+        {
+            return Open(path);
+        }
+        catch (SqliteException e)
+        {
+            Log.Error($"Remote configuration cache {path} is unreadable ({e.Message}); starting a new one.");
+            File.Delete(path);
+            return Open(path);
+        }
+
+        static SqliteConnection Open(string path) => SqliteSchemaFile.Open(path,
+            "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);");
+    }
+
+    private Dictionary<string, string> ReadActive()
     {
         var values = new Dictionary<string, string>();
-        using var cmd = db.CreateCommand();
+        using var cmd = _db.CreateCommand();
         cmd.CommandText = "SELECT key, value FROM active_values";
         using var reader = cmd.ExecuteReader();
         while (reader.Read()) values[reader.GetString(0)] = reader.GetString(1);

@@ -1,8 +1,14 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Services.RemoteConfig;
 
 /// <summary>The installed remote configuration service.</summary>
 public static class RemoteConfig
 {
-    /// <summary>The service in use; an in-memory one until the host installs the real one.</summary>
-    public static IRemoteConfig Service { get; set; } = new MemoryRemoteConfig();
+    /// <summary>The remote configuration of the installed service context.</summary>
+    public static IRemoteConfig Service
+    {
+        get => ServiceContext.Current.RemoteConfig;
+        set => ServiceContext.Current.RemoteConfig = value;
+    }
 }

@@ -1,8 +1,14 @@
+using Peekword.Platform.Services;
+
 namespace Peekword.Platform.Services.Social;
 
 /// <summary>The installed social SDK.</summary>
 public static class Social
 {
-    /// <summary>The SDK in use; an in-memory one until the host installs the real one.</summary>
-    public static ISocialSdk Sdk { get; set; } = new MemorySocialSdk();
+    /// <summary>The social SDK of the installed service context.</summary>
+    public static ISocialSdk Sdk
+    {
+        get => ServiceContext.Current.Social;
+        set => ServiceContext.Current.Social = value;
+    }
 }

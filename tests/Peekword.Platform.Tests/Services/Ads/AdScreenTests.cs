@@ -2,18 +2,18 @@ using System.Numerics;
 using Peekword.Platform.Input;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Ads;
+using Peekword.Platform.Tests.Support;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Platform.Tests.Services.Ads;
 
-public sealed class AdScreenTests : IDisposable
+public sealed class AdScreenTests : ServicesForTest
 {
     private const string Unit = "ca-app-pub-0000000000000000/1000000003";
     private static readonly Vector2 ScreenSize = new(540, 960);
     private static readonly Vector2 CardCentre = new(0, 0);
     private static readonly Vector2 GameArea = new(0, 300);
 
-    private readonly INetworkReachability _previousNetwork = Network.Reachability;
     private readonly ManualAdScheduler _scheduler = new();
     private readonly AdScreen _screen = new();
     private readonly SimulatedAdsSdk _sdk;
@@ -27,8 +27,6 @@ public sealed class AdScreenTests : IDisposable
         Network.Reachability = new FixedNetworkReachability(true);
         _sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), _scheduler, _screen, new Random(3));
     }
-
-    public void Dispose() => Network.Reachability = _previousNetwork;
 
     [Theory]
     [InlineData(2.9, "escape", false)]

@@ -1,23 +1,21 @@
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Ads;
+using Peekword.Platform.Tests.Support;
 
 namespace Peekword.Platform.Tests.Services.Ads;
 
-public sealed class SimulatedAdsSdkTests : IDisposable
+public sealed class SimulatedAdsSdkTests : ServicesForTest
 {
     private const string Unit = "ca-app-pub-0000000000000000/1000000002";
     private const double LoadDelay = 1.5;
 
-    private readonly INetworkReachability _previousNetwork = Network.Reachability;
     private readonly FixedNetworkReachability _network = new(true);
     private readonly ManualAdScheduler _scheduler = new();
     private readonly AdScreen _screen = new();
     private readonly int _callerThread = Environment.CurrentManagedThreadId;
 
     public SimulatedAdsSdkTests() => Network.Reachability = _network;
-
-    public void Dispose() => Network.Reachability = _previousNetwork;
 
     [Theory]
     [InlineData(false, 1.0, Unit, true, null)]

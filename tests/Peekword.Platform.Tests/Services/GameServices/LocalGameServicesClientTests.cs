@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Extensions.Time.Testing;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
@@ -14,7 +15,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
         [new("first", "Achievement/FirstPicture"), new("genius", "Achievement/Genius"), new("master", "Achievement/Master")]);
 
     // A Wednesday; the week began on Monday 2026-12-21.
-    private readonly ManualClock _clock = new(new DateTime(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc));
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
     private readonly string _folder = Directory.CreateTempSubdirectory("peekword-services").FullName;
     private readonly StageDriver _driver = new();
     private readonly MemoryLogSink _logs = new();
@@ -172,11 +173,11 @@ public sealed class LocalGameServicesClientTests : IDisposable
     public void WeeklyBoard_StartsEmptyOnMonday_WhileAllTimeKeepsTheBest()
     {
         var client = SignedIn("Ada");
-        _clock.UtcNow = new DateTime(2026, 12, 27, 23, 59, 59, DateTimeKind.Utc);
+        _clock.SetUtcNow(new DateTime(2026, 12, 27, 23, 59, 59, DateTimeKind.Utc));
         Report(client, 500);
         Assert.Equal(500, Assert.Single(Load(client, LeaderboardTimeSpan.Weekly).Scores).Value);
 
-        _clock.UtcNow = new DateTime(2026, 12, 28, 0, 0, 0, DateTimeKind.Utc);
+        _clock.SetUtcNow(new DateTime(2026, 12, 28, 0, 0, 0, DateTimeKind.Utc));
         var monday = Load(client, LeaderboardTimeSpan.Weekly);
         Report(client, 100);
 
@@ -236,7 +237,7 @@ public sealed class LocalGameServicesClientTests : IDisposable
     {
         var ui = new ScriptedGameServicesUi();
         var client = SignedIn("Ada", ui);
-        var firstDay = _clock.UtcNow;
+        var firstDay = _clock.GetUtcNow().UtcDateTime;
         Assert.True(Await<bool>(done => client.ReportProgress("genius", 100, done)));
         Assert.True(Await<bool>(done => client.ReportProgress("master", 40, done)));
         _clock.Advance(TimeSpan.FromDays(3));
@@ -284,8 +285,8 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.True(Await<bool>(client.Authenticate));
         Report(client, 10);
 
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, Path.GetFileName(DatabasePath) + ".corrupt-*"));
-        Assert.Single(_logs.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
+        Assert.True(File.Exists(DatabasePath + ".unreadable"));
+        Assert.Single(_logs.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -1,32 +1,31 @@
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Notifications;
+using Peekword.Platform.Tests.Support;
 
 namespace Peekword.Platform.Tests.Services.Notifications;
 
-public sealed class SqliteLocalNotificationsTests : IDisposable
+public sealed class SqliteLocalNotificationsTests : ServicesForTest
 {
     private static readonly NotificationChannel Channel = new("Reminders", "Reminders", "Come back", NotificationImportance.High);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("peekword-notifications").FullName;
-    private readonly ManualClock _clock = new(new DateTime(2026, 12, 22, 12, 0, 0, DateTimeKind.Utc));
     private readonly MemoryLogSink _logs = new();
 
     public SqliteLocalNotificationsTests()
     {
-        Clock.Current = _clock;
         Log.UseSinks(_logs);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        Clock.Current = new SystemClock();
         Directory.Delete(_folder, recursive: true);
+        base.Dispose();
     }
 
     private string DbPath => Path.Combine(_folder, "notifications.db");
 
-    private LocalNotification InHours(double hours) => new("Title", "Text", new DateTimeOffset(_clock.UtcNow).AddHours(hours));
+    private LocalNotification InHours(double hours) => new("Title", "Text", Time.GetUtcNow().AddHours(hours));
 
     [Theory]
     [InlineData(24.0, 23.99, NotificationStatus.Scheduled)]
@@ -39,7 +38,7 @@ public sealed class SqliteLocalNotificationsTests : IDisposable
         Assert.Equal(NotificationStatus.Unknown, service.CheckScheduledNotificationStatus(1));
 
         service.SendNotification(InHours(fireInHours), Channel.Id, 1);
-        _clock.Advance(TimeSpan.FromHours(laterHours));
+        Time.Advance(TimeSpan.FromHours(laterHours));
 
         Assert.Equal(expected, service.CheckScheduledNotificationStatus(1));
     }
@@ -51,7 +50,7 @@ public sealed class SqliteLocalNotificationsTests : IDisposable
         service.RegisterChannel(Channel);
         service.SendNotification(InHours(1), Channel.Id, 1);
         service.SendNotification(InHours(48), Channel.Id, 3);
-        _clock.Advance(TimeSpan.FromHours(2));
+        Time.Advance(TimeSpan.FromHours(2));
 
         service.CancelNotification(1);
         service.CancelNotification(3);
@@ -67,13 +66,13 @@ public sealed class SqliteLocalNotificationsTests : IDisposable
         service.RegisterChannel(Channel);
         service.SendNotification(InHours(24), Channel.Id, 1);
         service.SendNotification(InHours(1), Channel.Id, 3);
-        _clock.Advance(TimeSpan.FromHours(2));
+        Time.Advance(TimeSpan.FromHours(2));
 
         service.UpdateScheduledNotification(1, InHours(72) with { Title = "New" }, Channel.Id);
         service.UpdateScheduledNotification(3, InHours(72), Channel.Id);
         service.UpdateScheduledNotification(7, InHours(72), Channel.Id);
 
-        Assert.Equal(("New", new DateTimeOffset(_clock.UtcNow).AddHours(72)), (service.Find(1)!.Title, service.Find(1)!.FireTime));
+        Assert.Equal(("New", Time.GetUtcNow().AddHours(72)), (service.Find(1)!.Title, service.Find(1)!.FireTime));
         Assert.Equal(NotificationStatus.Delivered, service.CheckScheduledNotificationStatus(3));
         Assert.Equal(NotificationStatus.Unknown, service.CheckScheduledNotificationStatus(7));
     }
@@ -115,6 +114,6 @@ public sealed class SqliteLocalNotificationsTests : IDisposable
         service.SendNotification(InHours(1), Channel.Id, 1);
 
         Assert.Equal(NotificationStatus.Scheduled, service.CheckScheduledNotificationStatus(1));
-        Assert.Contains(_logs.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
+        Assert.Contains(_logs.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
     }
 }

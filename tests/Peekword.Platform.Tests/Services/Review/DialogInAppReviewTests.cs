@@ -2,11 +2,12 @@ using Peekword.Platform.Input;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Review;
+using Peekword.Platform.Tests.Support;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Platform.Tests.Services.Review;
 
-public sealed class DialogInAppReviewTests
+public sealed class DialogInAppReviewTests : ServicesForTest
 {
     private readonly StageDriver _driver = new();
     private readonly DialogInAppReview _review = new();

@@ -1,11 +1,12 @@
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Share;
+using Peekword.Platform.Tests.Support;
 using L = Peekword.Platform.Localization.Localization;
 
 namespace Peekword.Platform.Tests.Services.Share;
 
-public sealed class ToastShareSheetTests : IDisposable
+public sealed class ToastShareSheetTests : ServicesForTest
 {
     private readonly StageDriver _driver = new();
     private readonly MemoryLogSink _logs = new();
@@ -22,10 +23,11 @@ public sealed class ToastShareSheetTests : IDisposable
         L.SetLanguage("English");
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         L.Reset();
         Directory.Delete(_folder, recursive: true);
+        base.Dispose();
     }
 
     private IEnumerable<ShareToast> Toasts => _driver.Stage.Root.Children.Select(c => c.GetComponent<ShareToast>()).OfType<ShareToast>();

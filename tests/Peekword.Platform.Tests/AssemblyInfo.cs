@@ -1,2 +1,0 @@
-// The platform's facades (stage, logs, preferences, localization) are process-wide, as in the game.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
