@@ -115,24 +115,27 @@ public sealed partial class AnswerManager
             return false;
         var boxLetters = Player.AnswerLetter;
         if (owner[2].Count(c => c == '1') != boxLetters.Length) return false;
-        // Every letter of the answer must still be among the tiles, or the level could not be finished.
-        var pool = Player.Letter.ToList();
+        // One letter per tile, and every letter of the answer among them, or the level could not be finished.
+        var tiles = Player.Letter;
+        if (tiles.Length != letterButtons.Count)
+            return LogMismatch($"its letter pool has {Math.Min(tiles.Length, 10_000)} letters for {letterButtons.Count} tiles");
+        var pool = tiles.ToList();
         foreach (var letter in theAnswer)
-            if (!pool.Remove(letter)) return LogMismatch();
+            if (!pool.Remove(letter)) return LogMismatch($"its letter pool lacks the answer's '{letter}'");
         // Bought letters sit in closed boxes; they must be the answer's letters in those places.
         var open = Player.AnswerButtonState;
         var next = 0;
         for (var i = 0; i < answersButtons.Count && i < open.Length; i++)
         {
             var letter = owner[2][i] == '1' ? boxLetters[next++] : '\0';
-            if (!open[i] && letter != theAnswer[i]) return LogMismatch();
+            if (!open[i] && letter != theAnswer[i]) return LogMismatch($"box {i} holds a bought letter that is not the answer's");
         }
         return true;
     }
 
-    private static bool LogMismatch()
+    private static bool LogMismatch(string why)
     {
-        Log.Warning("The level snapshot does not fit the current question; it is deleted.");
+        Log.Warning($"The level snapshot does not fit the current question ({why}); it is deleted and the level built afresh.");
         return false;
     }
 

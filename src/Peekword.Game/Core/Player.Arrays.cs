@@ -11,14 +11,14 @@ public static partial class Player
     /// <summary>Per-level hint flags, true while unused: 1 full reveal, 2 letter elimination, 4 letter purchase.</summary>
     public static bool[] Hints
     {
-        get => AtLeast(PreferencesX.GetBoolArray(Key("Hints"), true, 5), 5, "Hints", () => Enumerable.Repeat(true, 5).ToArray());
+        get => AtLeast(PreferencesX.GetBoolArray(Key("Hints"), true, 5), 5, "Hints", () => Enumerable.Repeat(true, 5).ToArray(), v => Hints = v);
         set => PreferencesX.SetBoolArray(Key("Hints"), value);
     }
 
     /// <summary>Per reward day: true while that day's reward has not been taken.</summary>
     public static bool[] DailyReward
     {
-        get => AtLeast(PreferencesX.GetBoolArray(Key("DailyReward"), true, 10), 10, "DailyReward", () => Enumerable.Repeat(true, 10).ToArray());
+        get => AtLeast(PreferencesX.GetBoolArray(Key("DailyReward"), true, 10), 10, "DailyReward", () => Enumerable.Repeat(true, 10).ToArray(), v => DailyReward = v);
         set => PreferencesX.SetBoolArray(Key("DailyReward"), value);
     }
 
@@ -92,11 +92,14 @@ public static partial class Player
         }
     }
 
-    // Callers index these arrays at fixed positions, so a short stored array would crash them.
-    private static T[] AtLeast<T>(T[] stored, int size, string name, Func<T[]> defaults)
+    // Callers index these arrays at fixed positions, so a short stored array would crash them. The defaults
+    // are stored in its place, so a broken value is logged once and not at every one of its many reads.
+    private static T[] AtLeast<T>(T[] stored, int size, string name, Func<T[]> defaults, Action<T[]> repair)
     {
         if (stored.Length >= size) return stored;
-        Log.Error($"{Key(name)} holds {stored.Length} entries instead of {size}; using the defaults.");
-        return defaults();
+        Log.Error($"{Key(name)} holds {stored.Length} entries instead of {size}; the defaults are stored in its place.");
+        var repaired = defaults();
+        repair(repaired);
+        return repaired;
     }
 }

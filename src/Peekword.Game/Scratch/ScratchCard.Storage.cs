@@ -7,6 +7,9 @@ namespace Peekword.Game.Scratch;
 
 public sealed partial class ScratchCard
 {
+    // A mask saved at another size is stretched; one more than this many times larger is no mask of ours.
+    private const int MostStoredMaskScale = 2;
+
     /// <summary>Stores the whole mask under the current language: PNG as Base64, with its width and height.</summary>
     public void SaveTexture()
     {
@@ -43,7 +46,7 @@ public sealed partial class ScratchCard
         var key = Player.Key(savedMask);
         if (Preferences.HasKey(key))
         {
-            if (Decode(Preferences.GetString(key), key) is { } image) return Graphics.Device.CreateTexture(image, savedMask);
+            if (Decode(Preferences.GetString(key), key, renderTargetWrite) is { } image) return Graphics.Device.CreateTexture(image, savedMask);
         }
         ClearMask();
         Log.Debug("There is no texture");
@@ -58,7 +61,7 @@ public sealed partial class ScratchCard
     }
 
     // A stored mask that does not decode counts as none: the cover is whole again and the game goes on.
-    private static CpuTexture? Decode(string text, string key)
+    private static CpuTexture? Decode(string text, string key, RenderTarget mask)
     {
         byte[] bytes;
         try
@@ -68,6 +71,17 @@ public sealed partial class ScratchCard
         catch (FormatException)
         {
             Log.Error($"Stored scratch mask {key} is not Base64; the cover starts whole.");
+            return null;
+        }
+        // The header is read first: a huge image would take gigabytes to decode before it could be stretched down.
+        if (ImageCodec.PngSize(bytes) is not var (width, height))
+        {
+            Log.Error($"Stored scratch mask {key} is not a PNG image; the cover starts whole.");
+            return null;
+        }
+        if (width > MostStoredMaskScale * mask.Width || height > MostStoredMaskScale * mask.Height)
+        {
+            Log.Error($"Stored scratch mask {key} is {width} × {height}, far larger than the {mask.Width} × {mask.Height} mask; the cover starts whole.");
             return null;
         }
         var image = ImageCodec.TryDecode(bytes);

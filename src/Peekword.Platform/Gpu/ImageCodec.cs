@@ -51,6 +51,17 @@ public static class ImageCodec
         return image;
     }
 
+    /// <summary>The size a PNG's header declares, read without decoding anything; null when the bytes do not start as a PNG.</summary>
+    public static (int Width, int Height)? PngSize(ReadOnlySpan<byte> encoded)
+    {
+        // The signature, then the first chunk, which must be IHDR: length, type, width and height big-endian.
+        ReadOnlySpan<byte> signature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+        if (encoded.Length < 24 || !encoded[..8].SequenceEqual(signature) || !encoded[12..16].SequenceEqual("IHDR"u8)) return null;
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(encoded[16..20]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(encoded[20..24]);
+        return width is 0 or > int.MaxValue || height is 0 or > int.MaxValue ? null : ((int)width, (int)height);
+    }
+
     /// <summary>Like <see cref="Decode"/>, but gives null instead of throwing.</summary>
     public static CpuTexture? TryDecode(byte[] encoded)
     {

@@ -99,6 +99,22 @@ public sealed class LevelSnapshotTests : AnswerTestBase
     }
 
     [Fact]
+    public void AGarbageLetterPool_IsLogged_AndTheLevelIsBuiltAfresh()
+    {
+        Restart();
+        var answer = Answers.theAnswer;
+        Answers.SaveState();
+        var random = new Random(3);
+        Player.Letter = new string([.. Enumerable.Range(0, 4000).Select(_ => (char)random.Next('A', 'Z' + 1))]);
+
+        Restart();
+
+        var pool = Tiles.Select(t => t.Letter).ToList();
+        Assert.All(answer, letter => Assert.True(pool.Remove(letter.ToString()), $"no tile holds {letter} of {answer}"));
+        Assert.Contains(Logs.Debug, l => l.Contains("letter pool has 4000 letters", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AKilledAndRestartedGame_ShowsTheLevelAsItWasLeft()
     {
         Restart();

@@ -113,14 +113,23 @@ public sealed class PlayerTests : GameTestContext
     }
 
     [Theory]
-    [InlineData("Hints", 5)]
-    [InlineData("DailyReward", 10)]
-    public void ShortStoredFlagArray_ReadsAsTheDefault_WithAnError(string name, int size)
+    [InlineData("Hints", 5, "short")]
+    [InlineData("Hints", 5, "garbage")]
+    [InlineData("Hints", 5, "other kind")]
+    [InlineData("DailyReward", 10, "short")]
+    [InlineData("DailyReward", 10, "garbage")]
+    public void ABrokenStoredFlagArray_ReadsAsTheDefault_IsLoggedOnce_AndRepaired(string name, int size, string damage)
     {
-        PreferencesX.SetBoolArray(name + "English", [false, false]);
-        var flags = name == "Hints" ? Player.Hints : Player.DailyReward;
-        Assert.Equal(Enumerable.Repeat(true, size), flags);
-        Assert.Contains(Logs.Errors, e => e.Contains(name + "English"));
+        var key = name + "English";
+        if (damage == "short") PreferencesX.SetBoolArray(key, [false, false]);
+        else if (damage == "garbage") Preferences.SetString(key, "%%% not an array %%%");
+        else PreferencesX.SetIntArray(key, [1, 2, 3, 4, 5]);
+
+        for (var read = 0; read < 3; read++)
+            Assert.Equal(Enumerable.Repeat(true, size), name == "Hints" ? Player.Hints : Player.DailyReward);
+
+        Assert.Single(Logs.Errors, e => e.Contains(key, StringComparison.Ordinal) && e.Contains("defaults are stored", StringComparison.Ordinal));
+        Assert.Equal(size, PreferencesX.GetBoolArray(key).Length);
     }
 
     [Fact]

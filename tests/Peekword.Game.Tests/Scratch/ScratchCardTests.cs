@@ -203,6 +203,64 @@ public sealed class ScratchCardTests : ScratchSceneTest
     }
 
     [Fact]
+    public void AHugeStoredMask_IsRefusedFromItsHeader_AndTheCoverStartsWhole()
+    {
+        FillMask((_, _) => 200);
+        // A real PNG, 8000 × 8000 and some 10 KB: decoded it would take 256 MB.
+        Preferences.SetString(Player.Key(ScratchCard.savedMask), Convert.ToBase64String(BlankPng(8000, 8000)));
+
+        Card.GetTexture();
+        Driver.Advance(0.1);
+
+        Assert.All(MaskPixels().Pixels, b => Assert.Equal(0, b));
+        Assert.Contains(Logs.Errors, e => e.Contains("savedMaskEnglish is 8000 × 8000", StringComparison.Ordinal));
+    }
+
+    // A one-bit grey PNG of zeros, written by hand so that the fixture stays small.
+    private static byte[] BlankPng(int width, int height)
+    {
+        using var png = new MemoryStream();
+        png.Write([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 1;
+        Chunk(png, "IHDR", header);
+        using var raw = new MemoryStream();
+        using (var zlib = new System.IO.Compression.ZLibStream(raw, System.IO.Compression.CompressionLevel.SmallestSize, leaveOpen: true))
+        {
+            var row = new byte[1 + (width + 7) / 8];
+            for (var y = 0; y < height; y++) zlib.Write(row);
+        }
+        Chunk(png, "IDAT", raw.ToArray());
+        Chunk(png, "IEND", []);
+        return png.ToArray();
+    }
+
+    private static void Chunk(Stream png, string type, byte[] data)
+    {
+        var typed = System.Text.Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
+        var length = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(length, data.Length);
+        png.Write(length);
+        png.Write(typed);
+        var crc = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(crc, Crc32(typed));
+        png.Write(crc);
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+
+    [Fact]
     public void AStoredMaskOfAnotherSize_IsStretchedOverTheWholeMask()
     {
         var small = new CpuTexture(64, 32);
