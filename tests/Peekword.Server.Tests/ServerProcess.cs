@@ -18,7 +18,9 @@ internal sealed partial class ServerProcess : IDisposable
 
     public Uri BaseAddress { get; }
 
-    public static Process Launch(params string[] arguments)
+    public static Process Launch(params string[] arguments) => Launch(new Dictionary<string, string>(), arguments);
+
+    public static Process Launch(IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -26,15 +28,20 @@ internal sealed partial class ServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Peekword.Server.dll"));
         foreach (var argument in arguments)
             start.ArgumentList.Add(argument);
         return Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
     }
 
-    public static async Task<ServerProcess> StartAsync(string dataDirectory, params string[] moreArguments)
+    public static Task<ServerProcess> StartAsync(string dataDirectory, params string[] moreArguments) =>
+        StartAsync(new Dictionary<string, string>(), dataDirectory, moreArguments);
+
+    public static async Task<ServerProcess> StartAsync(IReadOnlyDictionary<string, string> environment, string dataDirectory, params string[] moreArguments)
     {
-        var process = Launch(["--data-dir", dataDirectory, "--urls", ServerHost.FreeLoopbackUrl, .. moreArguments]);
+        var process = Launch(environment, ["--data-dir", dataDirectory, "--urls", ServerHost.FreeLoopbackUrl, .. moreArguments]);
         using var timeout = new CancellationTokenSource(StartTimeout);
         try
         {
