@@ -140,6 +140,3 @@ internal sealed class LoadRun(IReadOnlyList<Uri> instances, VotePlan plan, strin
         return -1;
     }
 }
-
-/// <summary>The stored total, acknowledged votes missing from it, votes counted more often than sent, and unanswered votes that were committed.</summary>
-internal sealed record CountCheck(long Stored, long Lost, long Doubled, long LandedUnanswered);
