@@ -21,6 +21,12 @@ internal sealed class LoadRun(IReadOnlyList<Uri> instances, VotePlan plan, strin
     /// <summary>Runs once, when half of the requests are done.</summary>
     public Action? Halfway { get; init; }
 
+    /// <summary>Reads the processor time of the servers, before and after the measured part.</summary>
+    public Func<TimeSpan>? ServerProcessorTime { get; init; }
+
+    /// <summary>The servers' processor time over the measured part.</summary>
+    public TimeSpan ServerCpu { get; private set; }
+
     public int Errors => _errors;
 
     public long Acknowledged => _acknowledged.Sum();
@@ -43,9 +49,11 @@ internal sealed class LoadRun(IReadOnlyList<Uri> instances, VotePlan plan, strin
                 for (var i = 0; i < WarmUpRequestsPerClient; i++)
                     (await client.GetAsync(fixedPath ?? "time.php", stop.Token)).EnsureSuccessStatusCode();
             }));
+            var cpuBefore = ServerProcessorTime?.Invoke() ?? TimeSpan.Zero;
             var started = Stopwatch.GetTimestamp();
             var latencies = await Task.WhenAll(clients.Select((perInstance, i) => SendAllAsync(i, perInstance, plan.VotesByClient[i], stop.Token)));
             Elapsed = Stopwatch.GetElapsedTime(started);
+            ServerCpu = (ServerProcessorTime?.Invoke() ?? TimeSpan.Zero) - cpuBefore;
             Latency = LatencySummary.Of(latencies.SelectMany(l => l));
         }
         finally

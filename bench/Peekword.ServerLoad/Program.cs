@@ -43,8 +43,8 @@ var scenarios = clientCounts.SelectMany(clients => new[]
 
 Console.WriteLine($"{votes:N0} requests per row, seed {seed}, {Environment.ProcessorCount} cores, load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]} at the start");
 Console.WriteLine();
-Console.WriteLine("| setup | clients | requests/s | p50 ms | p99 ms | vs bare | stored = acknowledged |");
-Console.WriteLine("|---|---:|---:|---:|---:|---:|---|");
+Console.WriteLine("| setup | clients | requests/s | p50 ms | p99 ms | vs bare | server CPU µs/request | stored = acknowledged |");
+Console.WriteLine("|---|---:|---:|---:|---:|---:|---:|---|");
 var bare = new Dictionary<int, double>();
 var failed = false;
 var run = 0;
@@ -72,10 +72,13 @@ async Task<(string Line, bool Ok, double Throughput)> RunScenarioAsync(Scenario 
         var load = new LoadRun(servers.Select(s => s.BaseAddress).ToList(), plan, scenario.FixedPath)
         {
             Halfway = scenario.KillOneHalfway ? servers[^1].Kill : null,
+            ServerProcessorTime = () => servers.Aggregate(TimeSpan.Zero, (sum, server) => sum + server.ProcessorTime),
         };
         await load.RunAsync(budget: TimeSpan.FromMinutes(5));
         var throughput = votes / load.Elapsed.TotalSeconds;
-        var cells = $"| {scenario.Name} | {scenario.Clients} | {throughput:N0} | {load.Latency.P50:0.00} | {load.Latency.P99:0.00} | {{ratio}} |";
+        // A killed instance takes its processor time with it, so that row has none.
+        var cpu = scenario.KillOneHalfway ? "" : (load.ServerCpu.TotalMicroseconds / votes).ToString("0", CultureInfo.InvariantCulture);
+        var cells = $"| {scenario.Name} | {scenario.Clients} | {throughput:N0} | {load.Latency.P50:0.00} | {load.Latency.P99:0.00} | {{ratio}} | {cpu} |";
         if (scenario.FixedPath is not null)
             return ($"{cells} {(load.Errors == 0 ? "(no votes)" : $"{load.Errors} errors")} |", load.Errors == 0, throughput);
         var check = await load.CheckCountsAsync();

@@ -29,6 +29,23 @@ internal sealed partial class ServerProcess : IAsyncDisposable
     public static Task<ServerProcess> StartBareAsync() =>
         StartAsync(Path.Combine(AppContext.BaseDirectory, "Peekword.ServerLoad.dll"), [BareEndpoint.Switch]);
 
+    /// <summary>The processor time the process has used so far, user and system; zero once it has ended.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            try
+            {
+                _process.Refresh();
+                return _process.TotalProcessorTime;
+            }
+            catch (InvalidOperationException)
+            {
+                return TimeSpan.Zero;
+            }
+        }
+    }
+
     /// <summary>Ends the process at once, as SIGKILL does.</summary>
     public void Kill() => _process.Kill(entireProcessTree: true);
 

@@ -56,10 +56,9 @@ internal static class ServerApp
         {
             // Now rather than at the first request: a bad option, a damaged database or an invalid file shows at start.
             _ = app.Services.GetRequiredService<IOptions<RateLimiterOptions>>().Value;
+            app.Services.GetRequiredService<OperatorAccess>();
             app.Services.GetRequiredService<VoteStore>();
             app.Services.GetRequiredService<RemoteConfigFile>().Current();
-            app.Services.GetRequiredService<OperatorAccess>();
-            app.Services.GetRequiredService<QuestionBank>();
         }
         catch
         {

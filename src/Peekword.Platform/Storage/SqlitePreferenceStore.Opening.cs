@@ -53,7 +53,7 @@ public sealed partial class SqlitePreferenceStore
     {
         try
         {
-            var aside = MoveAside(fullPath);
+            var aside = DamagedFile.MoveAside(fullPath);
             Log.Error($"Preference store {fullPath} is not a valid store ({problem.Message}); moved it to {aside} and started an empty one.");
             return OpenFile(fullPath);
         }
@@ -68,6 +68,9 @@ public sealed partial class SqlitePreferenceStore
     private static SqlitePreferenceStore OpenFile(string fullPath)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        // SQLite takes an empty file for an empty database; for a player it is all progress gone, so it is said.
+        if (File.Exists(fullPath) && new FileInfo(fullPath).Length == 0)
+            Log.Error($"Preference store {fullPath} is an empty file (0 bytes); the saved progress is gone and the game starts anew.");
         var db = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = fullPath,
@@ -77,6 +80,7 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             db.Open();
+            if (Scalar(db, "PRAGMA quick_check") is not "ok" and var problem) throw new InvalidDataException($"the file fails its check: {problem}");
             // The schema is checked before anything is written, so a file that is not ours is moved aside untouched.
             var hasTable = HasValidTable(db);
             var journal = Scalar(db, "PRAGMA journal_mode=WAL") as string;
@@ -163,19 +167,6 @@ public sealed partial class SqlitePreferenceStore
         SqliteException { SqliteErrorCode: SqliteCantOpen } => File.Exists(fullPath) || Directory.Exists(fullPath),
         _ => false,
     };
-
-    private static string MoveAside(string fullPath)
-    {
-        var stamp = Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{fullPath}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{fullPath}.corrupt-{stamp}-{n}";
-        if (Directory.Exists(fullPath)) Directory.Move(fullPath, aside);
-        else File.Move(fullPath, aside);
-        // The log and its index belong to the old file; left behind they would be replayed into the new one.
-        foreach (var suffix in (string[])["-wal", "-shm", "-journal"])
-            if (File.Exists(fullPath + suffix)) File.Move(fullPath + suffix, aside + suffix);
-        return aside;
-    }
 
     private static object? Scalar(SqliteConnection db, string sql)
     {

@@ -12,7 +12,7 @@ internal sealed partial class VoteStore : IAsyncDisposable, IDisposable
     /// <summary>The longest a vote waits for a writer, while the database fails, before it is refused uncounted.</summary>
     public static readonly TimeSpan QueueWait = TimeSpan.FromSeconds(3);
 
-    /// <summary>The longest one batch may take to commit; the database driver then gives up within a second.</summary>
+    /// <summary>The longest one batch may take to commit on PostgreSQL, whose driver then gives up within a second; SQLite, on this machine, takes none.</summary>
     public static readonly TimeSpan CommitTimeout = TimeSpan.FromSeconds(5);
 
     public const int MaxBatch = 256;

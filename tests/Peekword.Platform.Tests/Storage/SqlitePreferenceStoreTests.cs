@@ -158,7 +158,7 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
     [Theory]
     [InlineData("missing/folders/prefs.db", false)]
     [InlineData("empty.db", true)]
-    public void NewOrEmptyFile_OpensWithoutComplaint(string relative, bool createEmpty)
+    public void NewOrEmptyFile_Opens_AndOnlyTheEmptyFileIsLogged(string relative, bool createEmpty)
     {
         var path = Path.Combine(_folder, relative);
         if (createEmpty) File.WriteAllBytes(path, []);
@@ -168,7 +168,9 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
         using var reopened = SqlitePreferenceStore.Open(path);
         Assert.Equal("v", reopened.GetString("k"));
         Assert.True(reopened.IsPersistent);
-        Assert.Empty(_log.Errors);
+        // Progress that vanished into an empty file is worth a line; a first start is not.
+        Assert.Equal(createEmpty ? 1 : 0, _log.Errors.Count(e => e.Contains("0 bytes", StringComparison.Ordinal)));
+        Assert.Equal(createEmpty ? 1 : 0, _log.Errors.Count);
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.corrupt-*"));
     }
 

@@ -23,25 +23,19 @@ internal sealed class LocalGameServicesStore(string path) : IDisposable
 
     private SqliteConnection? _db;
 
-    /// <summary>Opens the file and creates the tables when they are missing; an unreadable file is kept aside and a new one started.</summary>
+    /// <summary>Opens the file and creates the tables when they are missing; a damaged file is moved aside and a new one started.</summary>
     [MemberNotNull(nameof(_db))]
     public void EnsureOpen()
     {
         if (_db is not null) return;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        try
-        {
-            _db = Open(path);
-        }
-        catch (SqliteException e)
-        {
-            var aside = path + ".unreadable";
-            Log.Error($"Game services store {path} is unreadable ({e.Message}); it is kept as {aside} and a new one is started.");
-            File.Move(path, aside, overwrite: true);
-            foreach (var journal in new[] { path + "-wal", path + "-shm" }) File.Delete(journal);
-            _db = Open(path);
-        }
+        _db = SqliteSchemaFile.OpenChecked(path, Schema, "Game services store", ReadAll).Db;
     }
+
+    // Every table and column the store uses, read once, so damage shows at start and not at some later call.
+    private static int ReadAll(SqliteConnection db) =>
+        SqliteSchemaFile.ReadEvery(db, "SELECT id, player, signed_in FROM account; " +
+                          "SELECT leaderboard, week_start, player, value, reported_at FROM scores; " +
+                          "SELECT player, achievement, progress, unlocked_at FROM achievements");
 
     /// <summary>The remembered player and whether they stayed signed in, or null when nobody ever signed in.</summary>
     public (string Player, bool SignedIn)? ReadAccount()
@@ -121,5 +115,4 @@ internal sealed class LocalGameServicesStore(string path) : IDisposable
         return cmd;
     }
 
-    private static SqliteConnection Open(string path) => SqliteSchemaFile.Open(path, Schema);
 }

@@ -22,28 +22,8 @@ public sealed class SqliteLocalNotifications : ILocalNotifications, IDisposable
 
     private SqliteLocalNotifications(SqliteConnection db) => _db = db;
 
-    /// <summary>Opens the notifications at <paramref name="path"/>; an unreadable file is logged and replaced, and a store that cannot be made lives in memory.</summary>
-    public static SqliteLocalNotifications Open(string path)
-    {
-        try
-        {
-            return new(Connect(path));
-        }
-        catch (SqliteException first)
-        {
-            Log.Error($"Notifications {path} are unreadable ({first.Message}); starting anew.");
-            try
-            {
-                File.Delete(path);
-                return new(Connect(path));
-            }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"Notifications {path} cannot be used ({e.Message}); they are kept in memory for this run.");
-                return OpenInMemory();
-            }
-        }
-    }
+    /// <summary>Opens the notifications at <paramref name="path"/>; a damaged file is moved aside and replaced, and a store that cannot be made lives in memory.</summary>
+    public static SqliteLocalNotifications Open(string path) => new(SqliteSchemaFile.OpenChecked(path, Schema, "Notifications", ReadAll).Db);
 
     /// <summary>Notifications kept in memory for the life of this object: for tests and as the default.</summary>
     public static SqliteLocalNotifications OpenInMemory() => new(Connect(":memory:"));
@@ -104,6 +84,11 @@ public sealed class SqliteLocalNotifications : ILocalNotifications, IDisposable
     public void Dispose() => _db.Dispose();
 
     private static SqliteConnection Connect(string path) => SqliteSchemaFile.Open(path, Schema);
+
+    // Every row and column the store uses, read once, so damage shows at start and not at some later call.
+    private static int ReadAll(SqliteConnection db) =>
+        SqliteSchemaFile.ReadEvery(db, "SELECT id, name, description, importance FROM channels; " +
+                          "SELECT id, channel, title, text, fire_utc_ms, fire_offset_minutes FROM notifications");
 
     private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
     {

@@ -34,8 +34,9 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         _http = http;
         _source = new Uri(new Uri(webBaseAddress.EndsWith('/') ? webBaseAddress : webBaseAddress + "/"), FileName);
         _available = available;
-        _db = OpenCache(cachePath);
-        _active = ReadActive();
+        (_db, _active) = SqliteSchemaFile.OpenChecked(cachePath,
+            "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);",
+            "Remote configuration cache", ReadActive);
     }
 
     /// <inheritdoc/>
@@ -112,27 +113,10 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         return values;
     }
 
-    private static SqliteConnection OpenCache(string path)
-    {
-        try
-        {
-            return Open(path);
-        }
-        catch (SqliteException e)
-        {
-            Log.Error($"Remote configuration cache {path} is unreadable ({e.Message}); starting a new one.");
-            File.Delete(path);
-            return Open(path);
-        }
-
-        static SqliteConnection Open(string path) => SqliteSchemaFile.Open(path,
-            "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);");
-    }
-
-    private Dictionary<string, string> ReadActive()
+    private static Dictionary<string, string> ReadActive(SqliteConnection db)
     {
         var values = new Dictionary<string, string>();
-        using var cmd = _db.CreateCommand();
+        using var cmd = db.CreateCommand();
         cmd.CommandText = "SELECT key, value FROM active_values";
         using var reader = cmd.ExecuteReader();
         while (reader.Read()) values[reader.GetString(0)] = reader.GetString(1);

@@ -4,10 +4,11 @@ using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.GameServices;
+using Peekword.Platform.Tests.Support;
 
 namespace Peekword.Platform.Tests.Services.GameServices;
 
-public sealed class LocalGameServicesClientTests : IDisposable
+public sealed class LocalGameServicesClientTests : ServicesForTest
 {
     private const string Stars = "stars-board", Levels = "levels-board";
     private static readonly GameServicesCatalog Catalog = new(
@@ -21,14 +22,19 @@ public sealed class LocalGameServicesClientTests : IDisposable
     private readonly MemoryLogSink _logs = new();
     private readonly List<LocalGameServicesClient> _clients = [];
 
-    public LocalGameServicesClientTests() => Log.UseSinks(_logs);
+    public LocalGameServicesClientTests()
+    {
+        Services.Time = _clock;
+        Log.UseSinks(_logs);
+    }
 
     private string DatabasePath => Path.Combine(_folder, "game-services.db");
 
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var client in _clients) client.Dispose();
         Directory.Delete(_folder, recursive: true);
+        base.Dispose();
     }
 
     private LocalGameServicesClient Launch(ScriptedGameServicesUi ui)
@@ -285,8 +291,8 @@ public sealed class LocalGameServicesClientTests : IDisposable
         Assert.True(Await<bool>(client.Authenticate));
         Report(client, 10);
 
-        Assert.True(File.Exists(DatabasePath + ".unreadable"));
-        Assert.Single(_logs.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(DatabasePath)!, Path.GetFileName(DatabasePath) + ".corrupt-*"));
+        Assert.Single(_logs.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
     }
 
     [Fact]

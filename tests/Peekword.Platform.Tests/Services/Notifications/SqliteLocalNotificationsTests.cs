@@ -114,6 +114,6 @@ public sealed class SqliteLocalNotificationsTests : ServicesForTest
         service.SendNotification(InHours(1), Channel.Id, 1);
 
         Assert.Equal(NotificationStatus.Scheduled, service.CheckScheduledNotificationStatus(1));
-        Assert.Contains(_logs.Errors, e => e.Contains("unreadable", StringComparison.Ordinal));
+        Assert.Contains(_logs.Errors, e => e.Contains("damaged", StringComparison.Ordinal));
     }
 }
