@@ -40,6 +40,9 @@ public sealed class DatabaseTroubleTests : IAsyncLifetime
             Assert.InRange(Stopwatch.GetElapsedTime(sent), TimeSpan.Zero, AnswerBound);
         }
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.GetAsync("healthz")).StatusCode);
+        var asked = Stopwatch.GetTimestamp();
+        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.GetAsync("votes.json?db=English")).StatusCode);
+        Assert.InRange(Stopwatch.GetElapsedTime(asked), TimeSpan.Zero, AnswerBound);
         Assert.Contains(server.Logs.GetSnapshot(), r => r.Level == Microsoft.Extensions.Logging.LogLevel.Error && r.Message.Contains("Could not commit", StringComparison.Ordinal));
 
         proxy.Set(DatabaseProxy.Mode.Forward);
