@@ -37,7 +37,7 @@ internal sealed record SessionHeader
     public const string Offline = "offline";
 
     /// <summary>The header as one JSON line.</summary>
-    public string ToLine() => JsonSerializer.Serialize(this);
+    public string ToLine() => JsonSerializer.Serialize(this, SessionHeaderJson.Default.SessionHeader);
 
     /// <summary>Splits a recording into its header and its input lines; throws <see cref="FormatException"/> when the header is missing.</summary>
     public static (SessionHeader Header, IReadOnlyList<string> Events) Split(IReadOnlyList<string> lines)
@@ -54,7 +54,7 @@ internal sealed record SessionHeader
         {
             using var document = JsonDocument.Parse(line);
             var root = document.RootElement;
-            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("session", out _) ? root.Deserialize<SessionHeader>() : null;
+            return root.ValueKind == JsonValueKind.Object && root.TryGetProperty("session", out _) ? root.Deserialize(SessionHeaderJson.Default.SessionHeader) : null;
         }
         catch (JsonException)
         {

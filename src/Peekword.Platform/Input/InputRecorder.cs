@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Peekword.Platform.Input;
 
@@ -9,8 +8,6 @@ namespace Peekword.Platform.Input;
 /// </summary>
 public sealed class InputRecorder(IPointerSource pointer, IKeyboardSource keyboard, TextWriter output) : IPointerSource, IKeyboardSource, IDisposable
 {
-    internal static readonly JsonSerializerOptions Json = new() { Converters = { new JsonStringEnumConverter() } };
-
     private readonly List<char> _typed = [];
     private readonly List<Key> _keys = [];
     private PointerSample _last = new(new(float.NaN, float.NaN), false);
@@ -43,7 +40,7 @@ public sealed class InputRecorder(IPointerSource pointer, IKeyboardSource keyboa
     private void Write(PointerSample sample, string typed, Key[] keys)
     {
         var record = new InputEvent { Frame = _frame, X = sample.Position.X, Y = sample.Position.Y, Pressed = sample.IsPressed, Typed = typed, Keys = keys };
-        output.WriteLine(JsonSerializer.Serialize(record, Json));
+        output.WriteLine(JsonSerializer.Serialize(record, InputJson.Default.InputEvent));
         output.Flush();
     }
 }

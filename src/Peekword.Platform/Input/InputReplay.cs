@@ -23,7 +23,7 @@ public sealed class InputReplay : IPointerSource, IKeyboardSource
             if (line.Length == 0) continue;
             try
             {
-                events.Add(JsonSerializer.Deserialize<InputEvent>(line, InputRecorder.Json) ?? throw new FormatException("empty record"));
+                events.Add(JsonSerializer.Deserialize(line, InputJson.Default.InputEvent) ?? throw new FormatException("empty record"));
             }
             catch (Exception e) when (e is JsonException or FormatException)
             {
