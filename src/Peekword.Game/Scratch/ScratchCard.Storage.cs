@@ -1,6 +1,7 @@
 using Peekword.Game.Core;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Logging;
+using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
 
 namespace Peekword.Game.Scratch;
@@ -10,14 +11,47 @@ public sealed partial class ScratchCard
     // A mask saved at another size is stretched; one more than this many times larger is no mask of ours.
     private const int MostStoredMaskScale = 2;
 
+    /// <summary>The shortest time between two saves of the mask while a stroke goes on.</summary>
+    public const double StrokeSaveSeconds = 1.0;
+
+    // Counts every save and reset, so a save still encoding when a newer one came cannot put an older mask back.
+    private int _maskVersion;
+    private double _lastStrokeSave = double.NegativeInfinity;
+    private bool _strokeSaveRunning;
+
     /// <summary>Stores the whole mask under the current language: PNG as Base64, with its width and height.</summary>
     public void SaveTexture()
     {
+        _maskVersion++;
+        var readable = toReadableTexture(renderTargetWrite);
+        Store(Player.Key(savedMask), Convert.ToBase64String(ImageCodec.EncodePng(readable)), readable.Width, readable.Height);
+    }
+
+    // A player killed with the button still down keeps the stroke so far: the mask is stored about once a
+    // second while it goes on. Only the read-back runs in the frame; encoding runs on a worker and the
+    // store is written back on the main thread.
+    private void SaveDuringStroke()
+    {
+        var now = Time.RealTimeSinceStartup;
+        if (_strokeSaveRunning || now - _lastStrokeSave < StrokeSaveSeconds) return;
+        _lastStrokeSave = now;
+        _strokeSaveRunning = true;
+        var version = ++_maskVersion;
         var readable = toReadableTexture(renderTargetWrite);
         var key = Player.Key(savedMask);
-        Preferences.SetString(key, Convert.ToBase64String(ImageCodec.EncodePng(readable)));
-        Preferences.SetInt(key + "_w", readable.Width);
-        Preferences.SetInt(key + "_h", readable.Height);
+        var main = (Owner.Stage ?? Stage.Current).MainThreadContext;
+        _ = Task.Run(() => Convert.ToBase64String(ImageCodec.EncodePng(readable))).ContinueWith(encoded => main.Post(_ =>
+        {
+            _strokeSaveRunning = false;
+            if (encoded.IsCompletedSuccessfully && version == _maskVersion && !IsDestroyed) Store(key, encoded.Result, readable.Width, readable.Height);
+        }, null), TaskScheduler.Default);
+    }
+
+    private static void Store(string key, string png, int width, int height)
+    {
+        Preferences.SetString(key, png);
+        Preferences.SetInt(key + "_w", width);
+        Preferences.SetInt(key + "_h", height);
     }
 
     /// <summary>A CPU-readable copy of <paramref name="rTex"/>, of the same size.</summary>
@@ -56,6 +90,7 @@ public sealed partial class ScratchCard
     /// <summary>Clears the mask and deletes the stored mask of the current language.</summary>
     public void Reset()
     {
+        _maskVersion++;
         ClearMask();
         Preferences.DeleteKey(Player.Key(savedMask));
     }

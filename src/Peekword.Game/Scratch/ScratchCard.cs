@@ -130,6 +130,7 @@ public sealed partial class ScratchCard : CustomBehaviour, IPointerEnterHandler,
             }
         }
         if (pointerOver) Scratch(input);
+        if (IsScratching && save) SaveDuringStroke();
         lastFrameId = frame;
     }
 

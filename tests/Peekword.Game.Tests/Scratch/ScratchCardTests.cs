@@ -203,6 +203,26 @@ public sealed class ScratchCardTests : ScratchSceneTest
     }
 
     [Fact]
+    public void ALongStroke_IsStoredAboutOnceASecond_BeforeTheButtonIsReleased()
+    {
+        var key = Player.Key(ScratchCard.savedMask);
+        var stored = new List<string>();
+        Stroke(Middle);
+        // Three seconds of a stroke that keeps moving, one frame at a time, with the button held.
+        for (var frame = 1; frame <= 180; frame++)
+        {
+            Driver.Pointer.MoveTo(Screen(Middle + new Vector2(frame % 60 * 3, frame / 60 * 40)));
+            Driver.Frame();
+            Thread.Sleep(1);
+            if (Preferences.GetString(key) is { Length: > 0 } text && (stored.Count == 0 || stored[^1] != text)) stored.Add(text);
+        }
+
+        Assert.InRange(stored.Count, 2, 4);
+        var saved = CpuTexture.Decode(Convert.FromBase64String(stored[^1]));
+        Assert.True(saved.GetPixel(Pixel(Middle).X, Pixel(Middle).Y).ToBytes().R > 250, "the stored mask lacks the stroke");
+    }
+
+    [Fact]
     public void AHugeStoredMask_IsRefusedFromItsHeader_AndTheCoverStartsWhole()
     {
         FillMask((_, _) => 200);
