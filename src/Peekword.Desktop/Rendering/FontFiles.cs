@@ -40,7 +40,10 @@ internal sealed class FontFiles
     {
         try
         {
-            return File.ReadAllBytes(path);
+            var bytes = File.ReadAllBytes(path);
+            if (FontFileCheck.Problem(bytes) is not { } problem) return bytes;
+            Log.Error($"Font {path} is damaged ({problem}); text falls back to {(required ? "raylib's built-in font" : "the other fonts")}.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

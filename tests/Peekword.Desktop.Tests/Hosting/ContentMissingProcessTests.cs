@@ -44,17 +44,44 @@ public sealed class ContentMissingProcessTests : IDisposable
         Assert.True(colours.Count(c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f) > 500, "the error screen shows no text");
     }
 
+    [Theory]
+    [InlineData("random bytes")]
+    [InlineData("cut to 1000 bytes")]
+    public void Windowed_WithDamagedFonts_PlaysInTheBuiltInFont_AndSaysWhichFont(string damage)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
+        var program = Install(fonts =>
+        {
+            foreach (var font in Directory.GetFiles(fonts, "*.ttf"))
+            {
+                var bytes = File.ReadAllBytes(font);
+                if (damage == "random bytes") new Random(7).NextBytes(bytes);
+                File.WriteAllBytes(font, damage == "random bytes" ? bytes : bytes[..1000]);
+            }
+        });
+
+        var (exit, output) = Run(program, withDisplay: true, "--frames", "30", "--offline");
+
+        Assert.True(exit == 0, output);
+        var errors = File.ReadAllText(Path.Combine(_root, "data", "error.log"));
+        Assert.Contains($"Font {Path.Combine(program, "content", "fonts", "Quicksand-Medium.ttf")} is damaged", errors);
+        Assert.Contains("raylib's built-in font", errors);
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    // The game's own files and native libraries beside a content folder that has everything but its fonts.
-    private string Install()
+    // The game's own files and native libraries beside a content folder whose fonts are missing, or as spoiled.
+    private string Install(Action<string>? spoilFonts = null)
     {
         var program = Directory.CreateDirectory(Path.Combine(_root, "game")).FullName;
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll", StringComparison.Ordinal) || f.EndsWith(".json", StringComparison.Ordinal)))
             File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
         Copy(Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64"), Path.Combine(program, "runtimes", "linux-x64"));
         Copy(FindRepositoryContent(), Path.Combine(program, "content"));
-        Directory.Delete(Path.Combine(program, "content", "fonts"), recursive: true);
+        var fonts = Path.Combine(program, "content", "fonts");
+        if (spoilFonts is null) Directory.Delete(fonts, recursive: true);
+        else spoilFonts(fonts);
         return program;
     }
 
