@@ -46,6 +46,24 @@ internal static class ContentFolder
         return missing;
     }
 
+    /// <summary>The message for the player when a file the game cannot do without is there but damaged; null when none is.</summary>
+    public static string? Damaged(string folder)
+    {
+        var questions = Path.Combine(folder, "questions.json");
+        string? problem;
+        try
+        {
+            problem = Game.Core.DatabaseManager.BankProblem(File.ReadAllText(questions));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it cannot be read ({e.Message})";
+        }
+        return problem is null ? null
+            : $"Peekword cannot start: its content is damaged. The question bank {questions} cannot be used: {problem}. " +
+              "Reinstall the game to restore its content.";
+    }
+
     /// <summary>The message for the player when <paramref name="folder"/> lacks <paramref name="missing"/>.</summary>
     public static string Problem(string folder, IReadOnlyList<string> missing) =>
         $"Peekword cannot start: its content folder {folder} is {(missing is ["the whole folder"] ? "missing" : "incomplete (missing " + string.Join(", ", missing) + ")")}. " +

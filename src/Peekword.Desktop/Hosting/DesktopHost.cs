@@ -63,9 +63,9 @@ public static class DesktopHost
         Preferences.Store = store;
         StartupTimeline.Mark("logs and store open");
         var content = ContentFolder.Locate();
-        if (ContentFolder.Missing(content) is { Count: > 0 } missing)
+        var problem = ContentFolder.Missing(content) is { Count: > 0 } missing ? ContentFolder.Problem(content, missing) : ContentFolder.Damaged(content);
+        if (problem is not null)
         {
-            var problem = ContentFolder.Problem(content, missing);
             Log.Error(problem);
             using var stopped = new StopSignals();
             if (loop is null && !options.Headless) ContentErrorWindow.Show(problem, options, stopped.Token);

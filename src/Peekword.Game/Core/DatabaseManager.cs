@@ -56,6 +56,32 @@ public sealed class DatabaseManager : CustomBehaviour
         return exists && !Player.Migration;
     }
 
+    /// <summary>
+    /// What is wrong with the bank in <paramref name="json"/>, or null when it can be played: an array of
+    /// question objects, each with the ID of its place (questions are looked up by position).
+    /// </summary>
+    public static string? BankProblem(string json)
+    {
+        try
+        {
+            using var bank = JsonDocument.Parse(json);
+            if (bank.RootElement.ValueKind != JsonValueKind.Array) return "it is not a list of questions";
+            var position = 0;
+            foreach (var question in bank.RootElement.EnumerateArray())
+            {
+                position++;
+                if (question.ValueKind != JsonValueKind.Object || !question.TryGetProperty("ID", out var id) ||
+                    id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var value) || value != position)
+                    return $"question {position} does not carry the ID {position}";
+            }
+            return position == 0 ? "it holds no questions" : null;
+        }
+        catch (JsonException e)
+        {
+            return $"it is not readable JSON ({e.Message})";
+        }
+    }
+
     /// <summary>Reads a bank from JSON text (an array of questions); an unreadable bank is logged and empty.</summary>
     public static List<QuestionData> ReadBank(string json, string source)
     {

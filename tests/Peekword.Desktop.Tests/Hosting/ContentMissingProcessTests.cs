@@ -51,9 +51,9 @@ public sealed class ContentMissingProcessTests : IDisposable
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
-        var program = Install(fonts =>
+        var program = Install(content =>
         {
-            foreach (var font in Directory.GetFiles(fonts, "*.ttf"))
+            foreach (var font in Directory.GetFiles(Path.Combine(content, "fonts"), "*.ttf"))
             {
                 var bytes = File.ReadAllBytes(font);
                 if (damage == "random bytes") new Random(7).NextBytes(bytes);
@@ -69,19 +69,47 @@ public sealed class ContentMissingProcessTests : IDisposable
         Assert.Contains("raylib's built-in font", errors);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ADamagedQuestionBank_StopsTheStart_WithAScreenThatNamesIt(bool windowed)
+    {
+        if (windowed && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
+        var program = Install(content =>
+        {
+            var bank = Path.Combine(content, "questions.json");
+            File.WriteAllText(bank, File.ReadAllText(bank)[..5000]);
+        });
+        var shot = Path.Combine(_root, "bank.png");
+
+        var (exit, output) = windowed
+            ? Run(program, withDisplay: true, "--frames", "3", "--screenshot", shot)
+            : Run(program, withDisplay: false, "--headless", "--frames", "30");
+
+        Assert.True(exit == 1, output);
+        Assert.Contains($"its content is damaged. The question bank {Path.Combine(program, "content", "questions.json")} cannot be used: it is not readable JSON", output);
+        if (windowed)
+        {
+            var image = CpuTexture.Decode(File.ReadAllBytes(shot));
+            Assert.True(Enumerable.Range(0, image.Width * image.Height).Count(i => image.GetPixel(i % image.Width, i / image.Width) is { R: > 0.9f, G: > 0.9f, B: > 0.9f }) > 500,
+                "the error screen shows no text");
+        }
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     // The game's own files and native libraries beside a content folder whose fonts are missing, or as spoiled.
-    private string Install(Action<string>? spoilFonts = null)
+    private string Install(Action<string>? spoilContent = null)
     {
         var program = Directory.CreateDirectory(Path.Combine(_root, "game")).FullName;
         foreach (var file in Directory.EnumerateFiles(AppContext.BaseDirectory).Where(f => f.EndsWith(".dll", StringComparison.Ordinal) || f.EndsWith(".json", StringComparison.Ordinal)))
             File.Copy(file, Path.Combine(program, Path.GetFileName(file)));
         Copy(Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64"), Path.Combine(program, "runtimes", "linux-x64"));
         Copy(FindRepositoryContent(), Path.Combine(program, "content"));
-        var fonts = Path.Combine(program, "content", "fonts");
-        if (spoilFonts is null) Directory.Delete(fonts, recursive: true);
-        else spoilFonts(fonts);
+        var content = Path.Combine(program, "content");
+        if (spoilContent is null) Directory.Delete(Path.Combine(content, "fonts"), recursive: true);
+        else spoilContent(content);
         return program;
     }
 

@@ -79,4 +79,22 @@ public sealed class DatabaseManagerTests : GameTestContext
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("the shipped bank", null)]
+    [InlineData("cut in half", "not readable JSON")]
+    [InlineData("{}", "not a list of questions")]
+    [InlineData("[]", "holds no questions")]
+    [InlineData("[{\"ID\":1},{\"ID\":3}]", "question 2 does not carry the ID 2")]
+    [InlineData("[{\"ID\":\"1\"}]", "question 1 does not carry the ID 1")]
+    public void ABankThatCannotBePlayed_SaysWhy(string bank, string? problem)
+    {
+        var shipped = File.ReadAllText(Path.Combine(TestScene.ContentRoot, "questions.json"));
+        var json = bank switch { "the shipped bank" => shipped, "cut in half" => shipped[..(shipped.Length / 2)], _ => bank };
+
+        var found = DatabaseManager.BankProblem(json);
+
+        if (problem is null) Assert.Null(found);
+        else Assert.Contains(problem, found);
+    }
 }
