@@ -59,16 +59,20 @@ public sealed class ImageGeometryTests
         Assert.Equal(expected, Area(shape), expected * 0.01);
     }
 
+    // Box origin and size, the picture's aspect, then where the picture lands and how large it is.
     [Theory]
-    [InlineData(2f, 200, 100, 50, 0)]
-    [InlineData(0.5f, 100, 50, 0, 25)]
-    public void FitAspect_CentresTheLargestRectangleOfTheAspect(float aspect, float width, float height, float x, float y)
+    [InlineData(0, 0, 200, 100, 2f, 0, 0, 200, 100)]
+    [InlineData(0, 0, 100, 50, 0.5f, 37.5f, 0, 25, 50)]
+    [InlineData(0, 0, 200, 100, 1f, 50, 0, 100, 100)]
+    [InlineData(0, 0, 100, 200, 1f, 0, 50, 100, 100)]
+    [InlineData(10, 20, 100, 100, 4f, 10, 57.5f, 100, 25)]
+    public void FitAspect_CentresTheLargestRectangleOfTheAspect(float boxX, float boxY, float width, float height, float aspect,
+        float x, float y, float fittedWidth, float fittedHeight)
     {
-        var (min, size) = ImageGeometry.FitAspect(Vector2.Zero, new(width, height), aspect);
+        var (min, size) = ImageGeometry.FitAspect(new(boxX, boxY), new(width, height), aspect);
 
-        Assert.Equal(aspect, size.X / size.Y, 3);
-        Assert.True(size.X <= width + 0.01f && size.Y <= height + 0.01f);
-        Assert.Equal(new Vector2(x, y) + (new Vector2(width, height) - size) / 2 - new Vector2(x, y), min);
+        Assert.Equal(new Vector2(x, y), min);
+        Assert.Equal(new Vector2(fittedWidth, fittedHeight), size);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Peekword.Game.Core;
 using Peekword.Game.Scene;
 using Peekword.Game.Scratch;
+using Peekword.Game.Tuning;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
@@ -78,6 +79,23 @@ public sealed class ScratchCardTests : ScratchSceneTest
         Assert.Equal(2, draws.Count);
         Assert.Equal(2 * stamps, draws[1].Triangles);
         Assert.True(Card.IsScratching);
+    }
+
+    [Theory]
+    [InlineData(true, false, 2)]
+    [InlineData(false, false, 0)]
+    [InlineData(true, true, 0)]
+    public void TheScratchingEvent_IsLoggedOncePerPress_OnlyWithAnalyticsOn_AndOnlyWhileScratchingIsAllowed(bool analyticsOn, bool scratchOff, int events)
+    {
+        RemoteConfigManager.initialized = analyticsOn;
+        Bar.ScratchOff = scratchOff;
+
+        Stroke(Middle, Middle + new Vector2(20, 0), Middle + new Vector2(40, 0));
+        Release();
+        Stroke(Middle, Middle + new Vector2(0, 20));
+        Release();
+
+        Assert.Equal(events, AnalyticsEvents.Named("scratching").Count());
     }
 
     [Fact]
