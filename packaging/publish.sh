@@ -1,13 +1,14 @@
 #!/usr/bin/env bash
 # Publishes the game into OUT (content/ beside the program) for linux-x64: compiled ahead of time as native
 # code (NativeAOT, needs no .NET at all), or, where that cannot build here, as ReadyToRun, needing the .NET
-# runtime (MODE framework, the default) or carrying it (MODE self-contained).
-# Usage: packaging/publish.sh OUT [framework|self-contained]
+# runtime (MODE framework, the default) or carrying it (MODE self-contained). PROJECT publishes another
+# program the same way (the start-up benchmark's bare probe).
+# Usage: packaging/publish.sh OUT [framework|self-contained] [PROJECT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out="$1"
 mode="${2:-framework}"
-project=src/Peekword.Desktop
+project="${3:-src/Peekword.Desktop}"
 rm -rf "$out"
 if log=$(dotnet publish "$project" -c Release -r linux-x64 -p:PublishAot=true -o "$out" -nologo 2>&1); then
   # The native debug symbols are for developers, not for players.

@@ -5,6 +5,7 @@ return args switch
 {
     ["startup", .. var rest] => StartupCommand.Run(rest),
     ["idle", .. var rest] => IdleCommand.Run(rest),
+    ["ratio", .. var rest] => RatioCommand.Run(rest),
     ["bare-window", .. var rest] => BareWindow.Run(rest),
     _ => Usage(),
 };
@@ -21,6 +22,10 @@ static int Usage()
               measures the CPU time (user + system, from /proc) of a bare raylib window drawing one text at 60 FPS
               and of the game's window with nothing moving, each over S seconds (default 10), R rounds (default 1);
               the game plays a returning player made in a temporary folder, or in DIR (kept)
+          ratio --game PATH --probe PATH [--runs N] [--fresh]
+              alternates the game with the bare probe (bench/Peekword.BareProbe) N times (default 11): to the first
+              frame that takes input in a window against a bare raylib window (needs a display), and headless
+              against a console hello; prints the medians and their ratios
           bare-window [--seconds S]
               the bare raylib window itself: clears and draws one text at 60 FPS (until closed, or for S seconds)
         """);

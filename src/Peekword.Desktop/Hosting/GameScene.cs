@@ -12,8 +12,8 @@ internal sealed class GameScene : ISceneBuilder
 
     public bool IsBuilt => _game is { IsStarted: true } game && game.AnswerManager.PendingPicture is null or { IsCompleted: true };
 
-    // The loading screen swallows touches until its fade has ended and it has gone.
-    public bool IsInteractive => IsBuilt && !_game!.LoadingPanel.Owner.ActiveSelf;
+    // The loading screen lets touches through as soon as its fade begins.
+    public bool IsInteractive => IsBuilt && !_game!.LoadingPanel.BlocksInput;
 
     public void Build(SceneContext context)
     {

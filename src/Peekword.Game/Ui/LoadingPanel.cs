@@ -7,7 +7,7 @@ namespace Peekword.Game.Ui;
 
 /// <summary>
 /// The start-up loading screen: a spinner while the remote start-up runs, then a half-second fade out,
-/// during which it still swallows every touch, after which it is gone for good.
+/// which is only a look: touches pass through it to the game from its first frame, and then it is gone for good.
 /// </summary>
 public sealed class LoadingPanel : UIPanel
 {
@@ -34,7 +34,10 @@ public sealed class LoadingPanel : UIPanel
         ActivateFB();
     }
 
-    /// <summary>Fades the screen out; only when the fade ends is it hidden, deactivated and its spinner stopped.</summary>
+    /// <summary>True while the screen stands in front of the game and takes its touches.</summary>
+    public bool BlocksInput => Owner.ActiveSelf && VisibilityGroup is not { BlocksInput: false };
+
+    /// <summary>Lets touches through at once and fades the screen out; when the fade ends it is hidden, deactivated and its spinner stopped.</summary>
     public override void HidePanel()
     {
         if (VisibilityGroup is not { } group)
@@ -42,6 +45,8 @@ public sealed class LoadingPanel : UIPanel
             Finish();
             return;
         }
+        group.BlocksInput = false;
+        group.Interactable = false;
         group.TweenFade(0f, FadeSeconds).OnComplete(Finish);
     }
 

@@ -16,7 +16,7 @@ public sealed class LoadingPanelTests : GameTestContext
         ["AutoLogAppEvents false", "AdvertiserIdCollection false", "AdvertiserTracking false", "ActivateApp"];
 
     [Fact]
-    public void DuringTheFade_TouchesDoNotReachTheGame_AndAfterItTheScreenIsGoneForGood()
+    public void DuringTheFade_TouchesReachTheGame_AndAfterItTheScreenIsGoneForGood()
     {
         var game = TestScene.Build(Driver.Stage);
         TestScene.RunUntilStarted(Driver, game, untilLoadingScreenGone: false);
@@ -26,17 +26,15 @@ public sealed class LoadingPanelTests : GameTestContext
 
         Driver.Tap(settingsButton);
 
-        Assert.False(settings.IsShown);
+        Assert.True(settings.IsShown);
         Assert.InRange(loading.VisibilityGroup!.Alpha, 0.01f, 0.99f);
-        Assert.True(loading.VisibilityGroup.BlocksInput);
+        Assert.False(loading.BlocksInput);
 
         Driver.Advance(LoadingPanel.FadeSeconds);
 
         Assert.False(loading.Owner.ActiveSelf);
         Assert.Equal((0f, false, false), (loading.VisibilityGroup.Alpha, loading.VisibilityGroup.BlocksInput, loading.VisibilityGroup.Interactable));
         Assert.All(loading.Images, image => Assert.False(Tweens.IsTweening(image) || Tweens.IsTweening(image.Layout)));
-        Driver.Tap(settingsButton);
-        Assert.True(settings.IsShown);
     }
 
     [Fact]
