@@ -59,7 +59,7 @@ internal static class IdleCommand
     }
 
     // Past level 1 with today's reward taken, the first screen is the plain game screen: no tutorial hand, no calendar.
-    private static void MakeReturningPlayer(string path)
+    internal static void MakeReturningPlayer(string path)
     {
         using var store = SqlitePreferenceStore.Open(path);
         HeadlessServices.Create(TimeProvider.System, new Random(1), "content").Install().Preferences = store;
@@ -83,7 +83,7 @@ internal static class IdleCommand
         Console.WriteLine($"{what,-32} {Median.Of([.. rounds.Select(r => r.All)]),12:0.00} % {Median.Of([.. rounds.Select(r => r.OutsideRasterizer)]),24:0.00} %");
 
     // The share of one core the process used over the window of time, after it has settled: all of it, and outside the software rasterizer.
-    private static (double All, double OutsideRasterizer) Measure(ProcessStartInfo start, int seconds)
+    internal static (double All, double OutsideRasterizer) Measure(ProcessStartInfo start, int seconds, Action<int, TimeSpan>? during = null)
     {
         start.RedirectStandardOutput = start.RedirectStandardError = false;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{start.FileName} did not start");
@@ -93,7 +93,9 @@ internal static class IdleCommand
             if (process.HasExited) throw new InvalidOperationException($"{start.FileName} ended early (exit {process.ExitCode})");
             var before = ProcessCpu.Seconds(process.Id);
             var clock = Stopwatch.StartNew();
-            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            // What the player does (drags, say) fills the measured time; otherwise nobody touches anything.
+            if (during is null) Thread.Sleep(TimeSpan.FromSeconds(seconds));
+            else during(process.Id, TimeSpan.FromSeconds(seconds));
             var after = ProcessCpu.Seconds(process.Id);
             var elapsed = clock.Elapsed.TotalSeconds;
             return ((after.All - before.All) / elapsed * 100, (after.OutsideRasterizer - before.OutsideRasterizer) / elapsed * 100);

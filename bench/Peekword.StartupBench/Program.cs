@@ -6,6 +6,7 @@ return args switch
     ["startup", .. var rest] => StartupCommand.Run(rest),
     ["idle", .. var rest] => IdleCommand.Run(rest),
     ["ratio", .. var rest] => RatioCommand.Run(rest),
+    ["frames", .. var rest] => FramesCommand.Run(rest),
     ["bare-window", .. var rest] => BareWindow.Run(rest),
     _ => Usage(),
 };
@@ -26,6 +27,9 @@ static int Usage()
               alternates the game with the bare probe (bench/Peekword.BareProbe) N times (default 11): to the first
               frame that takes input in a window against a bare raylib window (needs a display), and headless
               against a console hello; prints the medians and their ratios
+          frames --game PATH --probe PATH [--seconds S]
+              the CPU time of the game's window while only the tutorial hand moves, while scratching (xdotool drags)
+              and once nothing moves, each against the bare probe's window at 60 FPS over S seconds (default 10)
           bare-window [--seconds S]
               the bare raylib window itself: clears and draws one text at 60 FPS (until closed, or for S seconds)
         """);
