@@ -81,7 +81,7 @@ public static partial class Player
     public static void StartAgain()
     {
         foreach (var name in (string[])["Score", "Hints", "ScratchMax", "Star", "Randomize"]) Preferences.DeleteKey(Key(name));
-        Coin += 30;
+        Coin = RewardLedger.Add(Coin, 30);
     }
 
     /// <summary>The key of <paramref name="baseName"/> for the current language.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Core;
+using Peekword.Game.Progression;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Localization;
@@ -136,8 +137,8 @@ public sealed partial class LeaderboardPanel : UIPanel
 
     // The player's points, counting the reward that is still flying to the counter.
     private void SetMyRowPuan() => MyRow.Puan = RemoteConfigManager.OnlyStarCoin
-        ? Player.Coin + GameManager.GeneratedCoinCount
-        : Player.Star + GameManager.GeneratedStarCount;
+        ? RewardLedger.Add(Player.Coin, GameManager.GeneratedCoinCount)
+        : RewardLedger.Add(Player.Star, GameManager.GeneratedStarCount);
 
     /// <summary>The player's rank for the score the row shows: one more than the rivals scoring strictly more.</summary>
     public int PlayerRank() => PlayerPosition() + 1;

@@ -112,6 +112,16 @@ public sealed class PlayerTests : GameTestContext
         Assert.False(Player.DailyReward[0]);
     }
 
+    [Fact]
+    public void StartAgain_AtTheHighestBalance_KeepsItInsteadOfWrapping()
+    {
+        Player.Coin = int.MaxValue - 10;
+
+        Player.StartAgain();
+
+        Assert.Equal(int.MaxValue, Player.Coin);
+    }
+
     [Theory]
     [InlineData("Hints", 5, "short")]
     [InlineData("Hints", 5, "garbage")]

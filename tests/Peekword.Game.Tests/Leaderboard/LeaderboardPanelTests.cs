@@ -55,6 +55,20 @@ public sealed class LeaderboardPanelTests : GameTestContext
     }
 
     [Fact]
+    public void TheHighestScoreWithStarsStillFlying_RanksFirst_InsteadOfWrappingBelowEveryone()
+    {
+        var scene = LeaderboardTestScene.Start(Driver);
+        Player.Star = int.MaxValue - 5;
+        GameManager.GeneratedStarCount = 15;
+
+        scene.Panel.ShowPanel(false);
+        scene.Settle();
+
+        Assert.Equal(int.MaxValue, scene.Panel.MyRow.Puan);
+        Assert.Equal(1, scene.Panel.GetOrder());
+    }
+
+    [Fact]
     public void OpeningFromStatistics_WithAnUnchangedRank_ReloadsNothingAndMovesNoRow()
     {
         var scene = LeaderboardTestScene.Start(Driver);
