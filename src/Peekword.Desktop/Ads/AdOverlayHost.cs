@@ -51,11 +51,19 @@ internal sealed class AdOverlayHost
     public static bool WhenFinished(AdScreen screen) =>
         screen.Current is { CanClose: true } ad && (ad.Kind != FullScreenAdKind.Rewarded || ad.RewardEarned);
 
-    private void AfterFrame()
+    /// <summary>
+    /// Looks again at the input the next frame will read, with no time passing: the window calls it when input
+    /// woke it from an idle wait, so the ads see a press before the game does, as they do after every frame.
+    /// </summary>
+    public void Look() => Update(0);
+
+    private void AfterFrame() => Update(_stage.Time.UnscaledDeltaTime);
+
+    private void Update(double seconds)
     {
         var input = new AdScreenInput(_pointer.Read(), _escapePressed(_screen));
-        _screen.Update(input, _stage.ScreenSize, _stage.Time.UnscaledDeltaTime);
-        _stage.Input.Suppressed = _screen.OwnsInput;
+        _screen.Update(input, _stage.ScreenSize, seconds);
+        _stage.Input.HoldBack(this, _screen.OwnsInput);
         _view?.Sync(_screen);
     }
 }

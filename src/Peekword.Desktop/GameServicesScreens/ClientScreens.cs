@@ -13,7 +13,6 @@ internal sealed class ClientScreens : IGameServicesUi
 {
     private readonly List<ClientScreen> _open = [];
     private DisplayObject? _layer;
-    private bool _suppressedBefore;
 
     /// <summary>The screens open now, bottom to top.</summary>
     public IReadOnlyList<ClientScreen> Open => _open;
@@ -37,18 +36,14 @@ internal sealed class ClientScreens : IGameServicesUi
     {
         if (!_open.Remove(screen)) return;
         screen.Owner.Destroy();
-        if (_open.Count == 0 && _layer?.Stage is { } stage) stage.Input.Suppressed = _suppressedBefore;
+        if (_open.Count == 0 && _layer?.Stage is { } stage) stage.Input.HoldBack(this, false);
     }
 
     private void Show(ClientScreen screen)
     {
         var stage = Stage.Current;
         var layer = Layer(stage);
-        if (_open.Count == 0)
-        {
-            _suppressedBefore = stage.Input.Suppressed;
-            stage.Input.Suppressed = true;
-        }
+        stage.Input.HoldBack(this, true);
         // Whatever was added to the stage since, these screens stay on top.
         layer.SiblingIndex = stage.Root.Children.Count - 1;
         var node = new DisplayObject(screen.GetType().Name);

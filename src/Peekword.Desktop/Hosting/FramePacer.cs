@@ -2,20 +2,36 @@ using Peekword.Platform.Scene;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>Keeps a windowless loop at a frame rate by sleeping out the rest of each frame.</summary>
+/// <summary>Keeps a loop at a frame rate by sleeping out the rest of each frame, or until something wakes it.</summary>
 internal sealed class FramePacer(IFrameClock clock, int framesPerSecond)
 {
+    // Short enough that a woken loop answers well within a 60 FPS frame.
+    private static readonly double WakeCheckSeconds = 0.004;
+
     private readonly double _step = 1.0 / framesPerSecond;
     private double _next = clock.Seconds;
 
-    public void Wait()
+    /// <summary>Sleeps until the next frame is due.</summary>
+    public void Wait() => Wait(static () => false);
+
+    /// <summary>Sleeps until the next frame is due or <paramref name="woken"/>, asked every few milliseconds, says true.</summary>
+    public void Wait(Func<bool> woken)
     {
         _next += _step;
         var now = clock.Seconds;
         if (_next < now - _step) _next = now;
-        // The one place that blocks on purpose: a loop without a window has nothing else to pace it.
+        while (_next > now)
+        {
+            if (woken())
+            {
+                _next = now;
+                return;
+            }
+            // The one place that blocks on purpose: an idle or windowless loop has nothing else to pace it.
 #pragma warning disable RS0030
-        else if (_next > now) Thread.Sleep(TimeSpan.FromSeconds(_next - now));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(_next - now, WakeCheckSeconds)));
 #pragma warning restore RS0030
+            now = clock.Seconds;
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Peekword.Desktop.Ads;
+using Peekword.Desktop.Input;
 using Peekword.Desktop.Rendering;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
@@ -7,9 +9,10 @@ namespace Peekword.Desktop.Hosting;
 
 /// <summary>
 /// Slows the window down once nothing moves: frames then run at <see cref="IdleFrameRate"/>, drawing only those
-/// that look different, and back at 60 a second as soon as anything happens.
+/// that look different, and back at 60 a second as soon as anything happens. Input ends an idle wait at once,
+/// so the slow pace never delays the answer to a click, a key or the start of a drag.
 /// </summary>
-internal sealed class IdlePolicy(RaylibStageRenderer renderer)
+internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input, AdOverlayHost? ads)
 {
     /// <summary>Frames a second while nothing moves.</summary>
     public const int IdleFrameRate = 10;
@@ -29,6 +32,16 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer)
             renderer.SkipUnchanged = _slow;
             Log.Debug(_slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed" : $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn so far)");
         }
-        if (_slow) _pacer.Wait();
+        if (_slow) _pacer.Wait(Woken);
+    }
+
+    private bool Woken()
+    {
+        var before = input.EventCount;
+        input.Poll();
+        if (input.EventCount == before && !input.HasPending) return false;
+        // The ads look at input before the game does, as they do after every frame.
+        ads?.Look();
+        return true;
     }
 }

@@ -6,6 +6,7 @@ using Peekword.Desktop.Input;
 using Peekword.Desktop.Rendering;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
+using Peekword.Platform.Input;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
@@ -48,9 +49,10 @@ internal static class WindowedLoop
             TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
             var clock = rig.FrameClock ?? new StopwatchFrameClock();
             PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds);
-            var input = rig.Input(new InputSources(new RaylibPointerSource(), new RaylibKeyboardSource()), WindowSize());
+            var raylibInput = new RaylibInput();
+            var input = rig.Input(new InputSources(raylibInput.Pointer, raylibInput), WindowSize());
             services.Wait();
-            var renderer = new RaylibStageRenderer(device, fonts);
+            var renderer = new RaylibStageRenderer(device, fonts) { Polled = raylibInput.Gather };
             var stage = new Stage(new StageOptions
             {
                 Clock = clock,
@@ -62,9 +64,9 @@ internal static class WindowedLoop
             rig.PrepareStage(stage);
             session.Scene.Build(new SceneContext(stage, content, session.Folders.Data, session.Folders.Cache, Headless: false));
             StartupTimeline.Mark("scene built");
-            AdOverlayHost.Attach(stage, new RaylibPointerSource(), _ => Raylib.IsKeyPressed(KeyboardKey.Escape));
+            var ads = AdOverlayHost.Attach(stage, raylibInput.Upcoming, _ => raylibInput.IsUpcoming(Key.Escape));
             // At a fixed frame step every frame is a step of game time, so the window must keep drawing at full rate.
-            var idle = rig.FrameClock is null ? new IdlePolicy(renderer) : null;
+            var idle = rig.FrameClock is null ? new IdlePolicy(renderer, raylibInput, ads) : null;
             var startup = new StartupWatch(session.Scene);
             var window = WindowState.Read();
             for (var frame = 1; ; frame++)

@@ -37,6 +37,9 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
     /// <summary>False leaves every frame undrawn: a staged screenshot draws only the frames it captures.</summary>
     public bool Drawing { get; set; } = true;
 
+    /// <summary>Runs right after each poll of the window's events that ends a frame, so the input it saw is gathered before the next one.</summary>
+    public Action? Polled { get; set; }
+
     /// <summary>Window frames left undrawn so far, for the host's log.</summary>
     public long SkippedFrames { get; private set; }
 
@@ -66,7 +69,12 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         // The previous frame stays on screen; the events that ending a drawing would have polled are polled here.
         if (_skipped) Raylib.PollInputEvents();
         else if (target is null) Raylib.EndDrawing();
-        else Raylib.EndTextureMode();
+        else
+        {
+            Raylib.EndTextureMode();
+            return;
+        }
+        Polled?.Invoke();
     }
 
     private void Visit(DisplayObject node, Vector2 screenSize)

@@ -9,6 +9,7 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
     private readonly List<Key> _pressed = [];
     private readonly List<char> _rawTyped = [];
     private readonly List<Key> _rawPressed = [];
+    private readonly HashSet<object> _holders = [];
     private bool _wasPressed;
     private bool _rawWasPressed;
 
@@ -36,8 +37,18 @@ public sealed class InputState(IPointerSource pointer, IKeyboardSource keyboard)
     /// <summary>True when <paramref name="key"/> was pressed in this frame.</summary>
     public bool WasPressed(Key key) => _pressed.Contains(key);
 
-    /// <summary>While true the game sees no pointer presses, typing or keys (an overlay owns the input).</summary>
-    public bool Suppressed { get; set; }
+    /// <summary>While true the game sees no pointer presses, typing or keys: an overlay above it holds the input back.</summary>
+    public bool Suppressed => _holders.Count > 0;
+
+    /// <summary>
+    /// <paramref name="holder"/> (a dialog or overlay drawn above the game) starts (true) or stops (false) holding
+    /// the game's input back. Each holder answers for itself, so one that lets go never frees the input another still holds.
+    /// </summary>
+    public void HoldBack(object holder, bool hold)
+    {
+        if (hold) _holders.Add(holder);
+        else _holders.Remove(holder);
+    }
 
     /// <summary>The pointer went down in this frame, whether or not the input is suppressed: for the overlay that owns it.</summary>
     public bool RawPointerDown { get; private set; }

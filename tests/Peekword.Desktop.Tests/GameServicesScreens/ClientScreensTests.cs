@@ -120,9 +120,12 @@ public sealed class ClientScreensTests
     public void WhileAScreenIsOpen_TheGameTakesNoInput_AndGetsBackWhatItHadAfter(bool suppressedBefore)
     {
         var input = _driver.Stage.Input;
-        input.Suppressed = suppressedBefore;
+        var other = new object();
+        input.HoldBack(other, suppressedBefore);
         var dialog = Ask("Ada");
         _screens.ShowAchievements([]);
+        // Another overlay that holds nothing says so every frame, as the ads do; it must not free the game.
+        input.HoldBack(new object(), false);
         _driver.Frame();
         var whileOpen = input.Suppressed;
 

@@ -13,7 +13,7 @@ public sealed class InputStateTests
     {
         var driver = new StageDriver();
         var input = driver.Stage.Input;
-        input.Suppressed = suppressed;
+        input.HoldBack(this, suppressed);
         var seen = new List<string>();
 
         driver.Pointer.Press(new Vector2(10, 10));
@@ -26,5 +26,22 @@ public sealed class InputStateTests
         seen.Add($"{input.PointerUp} {input.RawPointerUp}");
 
         Assert.Equal(suppressed ? ["False True |ab 0 1", "False True"] : ["True True ab|ab 1 1", "True True"], seen);
+    }
+
+    [Fact]
+    public void InputIsHeldBack_WhileAnyHolderHoldsIt()
+    {
+        var input = new StageDriver().Stage.Input;
+        object dialog = "dialog", ads = "ads";
+
+        input.HoldBack(dialog, true);
+        input.HoldBack(ads, true);
+        input.HoldBack(ads, false);
+        input.HoldBack(ads, false);
+        var afterTheAdsLetGo = input.Suppressed;
+        input.HoldBack(dialog, false);
+
+        Assert.True(afterTheAdsLetGo);
+        Assert.False(input.Suppressed);
     }
 }

@@ -63,13 +63,13 @@ public sealed class DialogInAppReviewTests : ServicesForTest
     public async Task WhileAnOverlayAboveSuppressesTheInput_EscapeIsNotTheDialogs()
     {
         var (launch, _) = await Launch();
-        _driver.Stage.Input.Suppressed = true;
+        _driver.Stage.Input.HoldBack(this, true);
 
         _driver.Keyboard.Press(Key.Escape);
         _driver.Frame();
         Assert.False(launch.IsCompleted);
 
-        _driver.Stage.Input.Suppressed = false;
+        _driver.Stage.Input.HoldBack(this, false);
         _driver.Keyboard.Press(Key.Escape);
         _driver.Frame();
         Assert.True(launch.IsCompleted);

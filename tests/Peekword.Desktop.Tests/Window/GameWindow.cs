@@ -1,0 +1,239 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Peekword.Platform.Gpu;
+
+namespace Peekword.Desktop.Tests.Window;
+
+/// <summary>
+/// The real program in its window on the test display, played through real X input from xdotool (press
+/// and release with no delay between them unless a hold is asked for) and looked at through xwd.
+/// Positions are window pixels of the default 540 × 960 window, where canvas (x, y) lands at (270 + x/2, 480 − y/2).
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private string _window = "";
+
+    private GameWindow(string dataDir, string[] options)
+    {
+        DataDir = dataDir;
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--verbose", "--size", "540x960", "--data-dir", dataDir, .. options])
+            start.ArgumentList.Add(a);
+        _process = Process.Start(start)!;
+        _process.OutputDataReceived += (_, e) => Append(e.Data);
+        _process.ErrorDataReceived += (_, e) => Append(e.Data);
+        _process.BeginOutputReadLine();
+        _process.BeginErrorReadLine();
+    }
+
+    private void FindWindow()
+    {
+        _window = WaitFor(() => Tool("xdotool", "search", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(),
+            TimeSpan.FromSeconds(60), "the game's window to open");
+    }
+
+    /// <summary>The data folder the game runs with.</summary>
+    public string DataDir { get; }
+
+    /// <summary>
+    /// Starts the game in <paramref name="dataDir"/> with a profile that has solved the first level (the bot plays
+    /// it headless first: the first level's tutorial hand never rests, so only after it does the game go idle) and
+    /// waits until it went idle. By default it runs offline; <paramref name="options"/> replace that (a companion
+    /// address that answers nothing keeps the game-services screens, which need a network, without reaching outside).
+    /// </summary>
+    public static GameWindow Open(string dataDir, params string[] options)
+    {
+        Require();
+        PlayFirstLevel(dataDir);
+        var game = new GameWindow(dataDir, options.Length == 0 ? ["--offline"] : options);
+        try
+        {
+            game.FindWindow();
+            game.WaitUntilIdle();
+            // The second start of the day greets with the daily reward; it goes away as a player would send it.
+            game.HoldKey("Escape");
+            game.WaitUntilIdle();
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the game has gone to its idle pace and stayed there for a second, as after 2 s of a player doing nothing.</summary>
+    public void WaitUntilIdle()
+    {
+        WaitFor(() => Idle() ? "" : null, TimeSpan.FromSeconds(30), "the game to go idle");
+        Thread.Sleep(1000);
+        WaitFor(() => Idle() ? "" : null, TimeSpan.FromSeconds(30), "the game to stay idle");
+    }
+
+    // The host logs each change of pace; the last one says where it is now.
+    private bool Idle()
+    {
+        var output = Output;
+        return output.LastIndexOf("Nothing moves", StringComparison.Ordinal) > output.LastIndexOf("Drawing at 60", StringComparison.Ordinal);
+    }
+
+    /// <summary>A click with press and release sent together, as a touchpad tap sends them (xdotool's own click holds 12 ms).</summary>
+    public void Click(int x, int y)
+    {
+        MoveTo(x, y);
+        ClickInPlace();
+    }
+
+    /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) without pressing.</summary>
+    public void MoveTo(int x, int y) => Tool("xdotool", "mousemove", "--window", _window, X(x), X(y));
+
+    /// <summary>A click where the pointer rests, press and release together: the pointer's moving has not woken the game first.</summary>
+    public void ClickInPlace() => Tool("xdotool", "mousedown", "1", "mouseup", "1");
+
+    /// <summary>A click whose press is held for <paramref name="milliseconds"/>.</summary>
+    public void Click(int x, int y, int milliseconds)
+    {
+        Tool("xdotool", "mousemove", "--window", _window, X(x), X(y));
+        Tool("xdotool", "mousedown", "1", "sleep", (milliseconds / 1000.0).ToString(CultureInfo.InvariantCulture), "mouseup", "1");
+    }
+
+    /// <summary>A stroke with the button held through <paramref name="points"/>, <paramref name="stepMilliseconds"/> between moves.</summary>
+    public void Stroke(IReadOnlyList<(int X, int Y)> points, int stepMilliseconds = 12)
+    {
+        var args = new List<string> { "mousemove", "--window", _window, X(points[0].X), X(points[0].Y), "mousedown", "1" };
+        var step = (stepMilliseconds / 1000.0).ToString(CultureInfo.InvariantCulture);
+        foreach (var (x, y) in points.Skip(1)) args.AddRange(["sleep", step, "mousemove", "--window", _window, X(x), X(y)]);
+        args.AddRange(["sleep", step, "mouseup", "1"]);
+        Tool("xdotool", [.. args]);
+    }
+
+    /// <summary>Taps a key (an xdotool key name) with no delay between its press and release.</summary>
+    public void Key(string key) => Tool("xdotool", "key", "--delay", "0", key);
+
+    /// <summary>Presses a key and holds it a fifth of a second, long enough for any poll to see it.</summary>
+    public void HoldKey(string key) => Tool("xdotool", "keydown", key, "sleep", "0.2", "keyup", key);
+
+    /// <summary>Types <paramref name="text"/>.</summary>
+    public void Type(string text) => Tool("xdotool", "type", "--delay", "0", text);
+
+    /// <summary>What the window shows now.</summary>
+    public CpuTexture Screenshot()
+    {
+        var file = Path.Combine(DataDir, "window.xwd");
+        Tool("xwd", "-silent", "-id", _window, "-out", file);
+        return XwdImage.Decode(File.ReadAllBytes(file));
+    }
+
+    /// <summary>Keeps <paramref name="image"/> as artifacts/window/<paramref name="name"/>.png in the repository, to look at.</summary>
+    public static void Save(CpuTexture image, string name)
+    {
+        var folder = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(folder, "Peekword.slnx"))) folder = Path.GetDirectoryName(folder) ?? throw new DirectoryNotFoundException("no Peekword.slnx above the tests");
+        var target = Path.Combine(folder, "artifacts", "window");
+        Directory.CreateDirectory(target);
+        File.WriteAllBytes(Path.Combine(target, name + ".png"), ImageCodec.EncodePng(image, withAlpha: false));
+    }
+
+    /// <summary>The colour at window pixel (<paramref name="x"/>, <paramref name="y"/>), y counted from the top.</summary>
+    public static Color Pixel(CpuTexture image, int x, int y) => image.GetPixel(x, image.Height - 1 - y);
+
+    /// <summary>How many analytics events named <paramref name="name"/> the game has logged so far.</summary>
+    public int Events(string name)
+    {
+        var path = Path.Combine(DataDir, "analytics.jsonl");
+        if (!File.Exists(path)) return 0;
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        var needle = $"\"name\":\"{name}\"";
+        var count = 0;
+        while (reader.ReadLine() is { } line)
+            if (line.Contains(needle, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
+    /// <summary>Waits up to <paramref name="seconds"/> for <paramref name="condition"/>; false when it never held.</summary>
+    public static bool Eventually(Func<bool> condition, double seconds = 3)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline) return false;
+            Thread.Sleep(50);
+        }
+        return true;
+    }
+
+    /// <summary>What the game has printed so far.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output) return _output.ToString();
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit(10_000);
+        }
+        _process.Dispose();
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null) return;
+        lock (_output) _output.AppendLine(line);
+    }
+
+    private string WaitFor(Func<string?> found, TimeSpan timeout, string what)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (true)
+        {
+            if (found() is { } value) return value;
+            if (_process.HasExited) Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}:\n{Output}");
+            if (DateTime.UtcNow > deadline) Assert.Fail($"Waited {timeout.TotalSeconds} s in vain for {what}:\n{Output}");
+            Thread.Sleep(100);
+        }
+    }
+
+    private static void PlayFirstLevel(string dataDir)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--autoplay", "1", "--offline", "--data-dir", dataDir])
+            start.ArgumentList.Add(a);
+        start.Environment.Remove("DISPLAY");
+        using var bot = Process.Start(start)!;
+        var output = bot.StandardOutput.ReadToEndAsync();
+        var errors = bot.StandardError.ReadToEndAsync();
+        if (!bot.WaitForExit(TimeSpan.FromSeconds(120))) bot.Kill(entireProcessTree: true);
+        Assert.True(bot.HasExited && bot.ExitCode == 0, $"The bot could not play the first level:\n{output.Result}\n{errors.Result}");
+    }
+
+    private static string X(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static void Require()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the window tests.");
+        foreach (var tool in (string[])["xdotool", "xwd"])
+            if (!Environment.GetEnvironmentVariable("PATH")!.Split(':').Any(d => File.Exists(Path.Combine(d, tool))))
+                Assert.Fail($"{tool} is missing: install the Debian packages xdotool and x11-apps (./test.sh does) to run the window tests.");
+    }
+
+    private static string Tool(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        _ = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(30))) process.Kill();
+        return output.Result;
+    }
+}
