@@ -205,7 +205,7 @@ internal sealed class GameWindow : IDisposable
     private static void PlayFirstLevel(string dataDir)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
-        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--autoplay", "1", "--offline", "--data-dir", dataDir])
+        foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Peekword.Harness.dll"), "--autoplay", "1", "--offline", "--data-dir", dataDir])
             start.ArgumentList.Add(a);
         start.Environment.Remove("DISPLAY");
         using var bot = Process.Start(start)!;
