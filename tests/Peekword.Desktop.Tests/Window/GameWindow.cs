@@ -52,9 +52,11 @@ internal sealed class GameWindow : IDisposable
         try
         {
             game.FindWindow();
-            game.WaitUntilIdle();
-            // The second start of the day greets with the daily reward; it goes away as a player would send it.
+            game.WaitFor(() => game.Output.Contains("first frame drawn", StringComparison.Ordinal) ? "" : null, TimeSpan.FromSeconds(60), "the first frame");
+            // The second start of the day greets with the daily reward, whose offer never rests; it goes away as a player would send it.
+            Thread.Sleep(3000);
             game.HoldKey("Escape");
+            for (var attempt = 0; attempt < 2 && !Eventually(game.Idle, seconds: 6); attempt++) game.HoldKey("Escape");
             game.WaitUntilIdle();
             return game;
         }
@@ -100,13 +102,18 @@ internal sealed class GameWindow : IDisposable
         Tool("xdotool", "mousedown", "1", "sleep", (milliseconds / 1000.0).ToString(CultureInfo.InvariantCulture), "mouseup", "1");
     }
 
-    /// <summary>A stroke with the button held through <paramref name="points"/>, <paramref name="stepMilliseconds"/> between moves.</summary>
+    /// <summary>A stroke with the button held through <paramref name="points"/>, <paramref name="stepMilliseconds"/> between moves (0: all at once).</summary>
     public void Stroke(IReadOnlyList<(int X, int Y)> points, int stepMilliseconds = 12)
     {
         var args = new List<string> { "mousemove", "--window", _window, X(points[0].X), X(points[0].Y), "mousedown", "1" };
         var step = (stepMilliseconds / 1000.0).ToString(CultureInfo.InvariantCulture);
-        foreach (var (x, y) in points.Skip(1)) args.AddRange(["sleep", step, "mousemove", "--window", _window, X(x), X(y)]);
-        args.AddRange(["sleep", step, "mouseup", "1"]);
+        foreach (var (x, y) in points.Skip(1))
+        {
+            if (stepMilliseconds > 0) args.AddRange(["sleep", step]);
+            args.AddRange(["mousemove", "--window", _window, X(x), X(y)]);
+        }
+        if (stepMilliseconds > 0) args.AddRange(["sleep", step]);
+        args.AddRange(["mouseup", "1"]);
         Tool("xdotool", [.. args]);
     }
 
