@@ -244,3 +244,13 @@ internal sealed class GameWindow : IDisposable
         return output.Result;
     }
 }
+
+/// <summary>
+/// The tests that drive the real window: the display has one pointer and one keyboard focus, so they run one at a
+/// time and apart from every other test (xunit runs such a collection after the parallel ones).
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RealWindowCollection
+{
+    public const string Name = "real window and pointer";
+}

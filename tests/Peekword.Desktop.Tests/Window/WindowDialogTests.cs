@@ -3,6 +3,7 @@ using Peekword.Platform.Gpu;
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>A click on a dialog drawn above the game is the dialog's alone: nothing under it is pressed.</summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowDialogTests : IDisposable
 {
     private const int StatisticsX = 415, StatisticsY = 845, ButtonsY = 580;

@@ -3,6 +3,7 @@ using Peekword.Platform.Gpu;
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>The hints as a player meets them in the window: clicked with real X input, judged by the window's pixels.</summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowHintTests : IDisposable
 {
     private const int RevealX = 183, HintY = 845;

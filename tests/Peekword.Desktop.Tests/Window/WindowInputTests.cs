@@ -3,6 +3,7 @@ using Peekword.Platform.Gpu;
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>Instant clicks and key taps sent to the real window after the game went idle, each of which must be taken.</summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowInputTests : IDisposable
 {
     private const int HintsX = 266, HintsY = 845, FirstTileX = 95, FirstTileY = 690, BoxY = 620;
