@@ -59,9 +59,8 @@ public static class DesktopHost
         }
         using var fileLog = new FileLogSink(folders.Data, rig.Services.Clock ?? TimeProvider.System);
         Log.UseSinks([fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), .. rig.LogSinks]);
-        using var store = SqlitePreferenceStore.Open(Path.Combine(folders.Data, "preferences.db"));
-        Preferences.Store = store;
-        StartupTimeline.Mark("logs and store open");
+        StartupTimeline.Mark("logs open");
+        using var store = new StoreOpening(Path.Combine(folders.Data, "preferences.db"));
         var content = ContentFolder.Locate();
         var problem = ContentFolder.Missing(content) is { Count: > 0 } missing ? ContentFolder.Problem(content, missing) : ContentFolder.Damaged(content);
         if (problem is not null)
@@ -72,8 +71,10 @@ public static class DesktopHost
             return 1;
         }
         Assets.Loader = rig.Assets(new FileAssetLoader(content));
-        var session = new HostSession(options, scene, folders, content, rig);
+        var session = new HostSession(options, scene, folders, content, rig, store);
         var windowed = loop is null && !options.Headless;
+        // A window waits for the store only once it has opened.
+        if (!windowed) store.Wait();
         // A window installs its services itself, while it opens.
         using var installed = windowed ? null : session.InstallServices();
         using var signals = new StopSignals();
@@ -90,6 +91,7 @@ public static class DesktopHost
         }
         finally
         {
+            store.Wait();
             Preferences.Flush();
             Log.Info("Peekword stopped");
             ServiceContext.Uninstall();

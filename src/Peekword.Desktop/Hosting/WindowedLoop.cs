@@ -25,16 +25,21 @@ internal static class WindowedLoop
     {
         var (options, content, rig) = (session.Options, session.Content, session.Rig);
         Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        if (rig.ResizableWindow) Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.WindowSize ?? WindowSizeMemory.Load(Preferences.Store) ?? (DefaultWidth, DefaultHeight);
-        // Opening the window and installing the services both take a while, and neither needs the other.
+        // Opening the window, opening the store and installing the services all take a while: the window opens
+        // hidden while the store opens, and shows at the size the store remembers.
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (rig.ResizableWindow ? ConfigFlags.ResizableWindow : 0));
         using var services = new ServicesInstalling(session.InstallServices);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?); try --headless.");
             return 1;
         }
+        session.Store.Wait();
+        if (options.WindowSize is null && WindowSizeMemory.Load(Preferences.Store) is var (rememberedWidth, rememberedHeight))
+            Raylib.SetWindowSize(Math.Max(rememberedWidth, MinimumWidth), Math.Max(rememberedHeight, MinimumHeight));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         StartupTimeline.Mark("window open");
         FontLibrary? fonts = null;
         try
