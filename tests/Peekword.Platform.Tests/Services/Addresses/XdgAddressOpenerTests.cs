@@ -50,8 +50,8 @@ public sealed class XdgAddressOpenerTests : IDisposable
     {
         new XdgAddressOpener(FakeOpener()).Open(address);
 
-        Thread.Sleep(100);
-        Assert.False(File.Exists(Path.Combine(_folder, "args")));
+        // A started program is logged as it starts, so no line says one was, with no waiting for it.
+        Assert.DoesNotContain(_logs.Lines, l => l.Message.StartsWith("Opening", StringComparison.Ordinal));
         Assert.Single(_logs.Errors);
     }
 
