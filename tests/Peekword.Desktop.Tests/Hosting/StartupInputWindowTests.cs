@@ -10,6 +10,7 @@ namespace Peekword.Desktop.Tests.Hosting;
 /// The real program in a window: the game takes input as soon as its screen is set up, while the loading
 /// screen still fades; a click through the fade (real X input) reaches the button under it.
 /// </summary>
+[Collection(Window.RealWindowCollection.Name)]
 public sealed partial class StartupInputWindowTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-fade").FullName;
