@@ -18,6 +18,10 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
     private TextLabel? _text;
     private VisibilityGroup? _visibilityGroup;
     private DisplayObject? _dropHighlight;
+    private DisplayObject? _wrongFrame;
+
+    /// <summary>The letter of a box in a wrong word: a dark red that keeps 7:1 on the white box of high contrast.</summary>
+    public static readonly Color WrongLetterColor = Color.FromHex("#B00020");
 
     /// <summary>The box's own button.</summary>
     public Button? button => _button ??= Owner.GetComponent<Button>();
@@ -37,6 +41,16 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
         get => _dropHighlight;
         init => _dropHighlight = value;
     }
+
+    /// <summary>The frame a box takes in a wrong word, so the state does not rest on the letter's colour alone; none when the box has no such look.</summary>
+    public DisplayObject? WrongFrame
+    {
+        get => _wrongFrame;
+        init => _wrongFrame = value;
+    }
+
+    /// <summary>True while the box shows the wrong-word look.</summary>
+    public bool ShowsWrong => _wrongFrame?.ActiveSelf ?? text?.Color == WrongLetterColor;
 
     /// <summary>The box's letter; empty for an empty box.</summary>
     public string Letter
@@ -60,10 +74,11 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
     /// <summary>True while the box holds no letter.</summary>
     public bool IsEmpty => Letter.Length == 0;
 
-    /// <summary>Colours the box's letter.</summary>
-    public void SetLetterColor(Color color)
+    /// <summary>Gives the box the look of a letter in a wrong word (red letter in a red frame) or its plain look.</summary>
+    public void ShowWrong(bool wrong)
     {
-        if (text is { } label) label.Color = color;
+        if (text is { } label) label.Color = wrong ? WrongLetterColor : Color.Black;
+        if (_wrongFrame is { } frame && frame.ActiveSelf != wrong) frame.SetActive(wrong);
     }
 
     /// <inheritdoc/>
@@ -130,6 +145,7 @@ public sealed class AnswerButton : Component, IDropHandler, IBeginDragHandler, I
         _text = map.ResolveOrNull(_text);
         _visibilityGroup = map.ResolveOrNull(_visibilityGroup);
         _dropHighlight = map.ResolveOrNull(_dropHighlight);
+        _wrongFrame = map.ResolveOrNull(_wrongFrame);
     }
 
     private void ClearSelection()

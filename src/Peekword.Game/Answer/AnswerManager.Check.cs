@@ -3,7 +3,7 @@ using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Game.Scratch;
 using Peekword.Game.Tuning;
-using Peekword.Platform.Gpu;
+using Peekword.Platform.Tweening;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
@@ -14,6 +14,8 @@ namespace Peekword.Game.Answer;
 
 public sealed partial class AnswerManager
 {
+    private const float WrongShakeSeconds = 0.45f, WrongShakeStrength = 28f;
+
     /// <summary>The level from which the scratch factor no longer ramps up.</summary>
     public const int AutoDifficultyLevels = 12;
 
@@ -25,7 +27,7 @@ public sealed partial class AnswerManager
         return 1f + score / (AutoDifficultyLevels / (full - 1f));
     }
 
-    // The boxes read as one word: an exact match solves the level, a full wrong word turns red.
+    // The boxes read as one word: an exact match solves the level, a full wrong word shakes and takes the wrong look.
     private void TrueControl()
     {
         var word = string.Concat(answersButtons.Select(b => b.Letter));
@@ -36,7 +38,16 @@ public sealed partial class AnswerManager
         }
         if (word.Length != theAnswer.Length) return;
         Sounds.playSound(Sounds.incorrectSound);
-        ColorAllBoxes(Color.Red);
+        MarkWrong(true);
+        ShakeAnswerRow();
+    }
+
+    // A sideways shake says "no" without colour; a shake still running is finished first, so the row never drifts.
+    private void ShakeAnswerRow()
+    {
+        var row = answerBoxContainer.Layout;
+        Tweens.Kill(row, complete: true);
+        row.ShakeAnchorPos(WrongShakeSeconds, new Vector2(WrongShakeStrength, 0), vibrato: 20, randomness: 0, fadeOut: true);
     }
 
     private void Solve()

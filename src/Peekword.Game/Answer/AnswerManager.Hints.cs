@@ -47,7 +47,7 @@ public sealed partial class AnswerManager
         foreach (var letter in theAnswer) FirstHiddenTile(letter.ToString())?.Show(0, true);
         foreach (var box in answersButtons)
         {
-            box.SetLetterColor(Color.Black);
+            box.ShowWrong(false);
             if (!box.IsOpen) FirstShownTile(box.Letter)?.Hide();
             else box.Letter = "";
         }

@@ -1,4 +1,3 @@
-using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 
 namespace Peekword.Game.Answer;
@@ -10,7 +9,7 @@ public sealed partial class AnswerManager
     {
         var tile = ReturnLetter(button);
         if (tile is null) return null;
-        ColorAllBoxes(Color.Black);
+        MarkWrong(false);
         RecordSnapshot();
         return tile;
     }
@@ -20,7 +19,7 @@ public sealed partial class AnswerManager
     {
         foreach (var box in answersButtons)
         {
-            box.SetLetterColor(Color.Black);
+            box.ShowWrong(false);
             if (!box.IsOpen || box.IsEmpty) continue;
             var letter = box.Letter;
             box.Letter = "";
@@ -40,11 +39,11 @@ public sealed partial class AnswerManager
         TrueControl();
     }
 
-    /// <summary>A tap on an open box: its letter goes back to the pool, and every box turns black again.</summary>
+    /// <summary>A tap on an open box: its letter goes back to the pool, and no box shows a wrong word any more.</summary>
     public void OnResultClick(AnswerButton button)
     {
         if (ReturnLetter(button) is not null) RecordSnapshot();
-        ColorAllBoxes(Color.Black);
+        MarkWrong(false);
     }
 
     /// <summary>Something dragged was released over <paramref name="box"/>: a pool tile, or a box whose letter is being dragged.</summary>
@@ -111,8 +110,9 @@ public sealed partial class AnswerManager
 
     private LetterButton? FirstShownTile(string letter) => letterButtons.FirstOrDefault(t => t.IsShown && t.Letter == letter);
 
-    private void ColorAllBoxes(Color color)
+    // A bought letter is right by definition, so it keeps its own look in a wrong word.
+    private void MarkWrong(bool wrong)
     {
-        foreach (var box in answersButtons) box.SetLetterColor(color);
+        foreach (var box in answersButtons) box.ShowWrong(wrong && box.IsOpen);
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class AnswerManager
         {
             var box = answersButtons[i];
             box.SetOpen(open[i]);
-            box.SetLetterColor(Color.Black);
+            box.ShowWrong(false);
             Log.Debug($"Answer box {i} open: {open[i]}");
         }
         if (holders is null)

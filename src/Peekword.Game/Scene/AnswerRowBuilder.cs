@@ -15,6 +15,8 @@ public static class AnswerRowBuilder
     // How far the drop highlight reaches beyond the box, so that it shows around the tile held over it.
     private const float HighlightMargin = 14f;
 
+    private const float WrongFrameWidth = 9f;
+
     /// <summary>Builds the row under <paramref name="screen"/> and the box template.</summary>
     public static (DisplayObject Container, AnswerButton Template) Build(DisplayObject screen)
     {
@@ -35,9 +37,14 @@ public static class AnswerRowBuilder
         var highlight = Widgets.Node("DropHighlight", GameScreenLayout.AnswerBox + new Vector2(2 * HighlightMargin), Vector2.Zero, box);
         Widgets.Box(highlight, PaletteRole.Accent, Theme.TileRadius + HighlightMargin, outlineRole: PaletteRole.Text);
         highlight.SetActive(false);
-        // The answer check colours the letter itself: black, or red after a wrong answer.
+        // A wrong word frames the box in red as well as colouring its letter, which a colour-blind player may not tell apart.
+        var wrong = Widgets.Fill("WrongFrame", box);
+        Widgets.Box(wrong, PaletteRole.Transparent, Theme.TileRadius, outlineRole: PaletteRole.Danger).OutlineWidth = WrongFrameWidth;
+        wrong.GetComponent<PaletteColor>()!.OwnOutlineWidth = WrongFrameWidth;
+        wrong.SetActive(false);
+        // The answer check colours the letter itself: black, or dark red in a wrong word.
         Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(12f), Vector2.Zero, Theme.Letter,
             FontFace.Bold, Color.Black);
-        return box.AddComponent(new AnswerButton { DropHighlight = highlight });
+        return box.AddComponent(new AnswerButton { DropHighlight = highlight, WrongFrame = wrong });
     }
 }

@@ -17,6 +17,9 @@ public static class TutorialHandBuilder
 
     private static readonly Vector2 CaptionSize = new(800f, 110f);
 
+    // Small enough that a hand under the upper row of tiles ends above the hint buttons.
+    private const float HandSize = 160f;
+
     /// <summary>Builds the detached template.</summary>
     public static Tutorial Build(SceneKit kit)
     {
@@ -33,11 +36,13 @@ public static class TutorialHandBuilder
         var (_, phrase) = Widgets.Phrase(caption, "Text", Tutorial.ScratchPhrase, CaptionSize - new Vector2(60f, 24f), Vector2.Zero,
             Theme.Body - 4f, FontFace.Bold, PaletteRole.OnPrimary);
 
-        var hand = kit.Widgets.Icon(root, "Hand", "hand", 200f, Vector2.Zero, PaletteRole.Accent);
+        var hand = kit.Widgets.Icon(root, "Hand", "hand", HandSize, Vector2.Zero, PaletteRole.Accent);
         hand.Layout.Anchor = new Vector2(0.5f, 1f);
         // The pivot lies a little below the fingertip, so the finger touches the lower edge of a tile and leaves its letter readable.
         hand.Layout.Pivot = new Vector2(0.44f, 1.2f);
         hand.Layout.AnchoredPosition = Start;
-        return root.AddComponent(new Tutorial { hand = hand.Layout, TextCaption = phrase });
+        // The lower row of tiles is pointed at from above: from below, the hand would lie over the hint buttons.
+        var betweenRows = (GameScreenLayout.TileRows[0] + GameScreenLayout.TileRows[1]) / 2f / LayoutRect.CanvasUnitsPerWorldUnit;
+        return root.AddComponent(new Tutorial { hand = hand.Layout, TextCaption = phrase, PointDownBelowY = betweenRows });
     }
 }

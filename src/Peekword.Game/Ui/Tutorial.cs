@@ -11,9 +11,11 @@ using Peekword.Platform.Ui;
 namespace Peekword.Game.Ui;
 
 /// <summary>
-/// The first-level tutorial: a hand that mimes scratching over the picture until a quarter of the score
-/// on offer is scratched away, then points at the tile of the next letter of the answer (or at a wrong
-/// letter to take back), and goes once the first level is solved.
+/// The first-level tutorial: a hand that mimes scratching over the picture until the player scratches
+/// (then it steps aside, so it never covers what is being uncovered), and once a quarter of the score on
+/// offer is scratched away points at the tile of the next letter of the answer (or at a wrong letter to
+/// take back); it goes once the first level is solved. Below <see cref="PointDownBelowY"/> the hand
+/// points down from above, so it never covers the row of hint buttons under the tiles.
 /// </summary>
 public sealed class Tutorial : Component
 {
@@ -32,6 +34,9 @@ public sealed class Tutorial : Component
     private const float StrokeSeconds = 0.5f;
     private const float ShakeSeconds = 0.1f, ShakeStrength = 1f, ShakeRandomness = 90f, PauseSeconds = 1f;
     private const int ShakeVibrato = 10;
+
+    /// <summary>The untouched picture's progress value; anything less means the player has scratched.</summary>
+    private const float Untouched = 1000f;
 
     private LayoutRect _hand = null!;
     private LocalizedText? _caption;
@@ -53,6 +58,12 @@ public sealed class Tutorial : Component
         init => _caption = value;
     }
 
+    /// <summary>The world y below which a target is pointed at from above; unset, always from below.</summary>
+    public float PointDownBelowY { get; init; } = float.NegativeInfinity;
+
+    /// <summary>The hand is on screen: while it mimes scratching before the first stroke, and while it points at a letter.</summary>
+    public bool HandShown => _hand.Owner.ActiveSelf;
+
     /// <summary>The answer phase has begun.</summary>
     public bool AnimatedAnswerStart { get; set; }
 
@@ -65,6 +76,12 @@ public sealed class Tutorial : Component
     /// <summary>Follows a new progress value: the answer phase begins the first time it is 750 or less.</summary>
     public void OnScratchProgress(float value)
     {
+        // The player has got the gesture: the demonstration stops rather than run over the strokes.
+        if (value < Untouched && vectors is null && HandShown)
+        {
+            mySequence?.Kill();
+            _hand.Owner.SetActive(false);
+        }
         if (value > AnswerPhaseProgress || AnimatedAnswerStart) return;
         AnimatedAnswer();
         AnimatedAnswerStart = true;
@@ -116,9 +133,15 @@ public sealed class Tutorial : Component
         Vector3? target = null;
         if (lastFilled == n - 1 && n < answer.Length && answer.StartsWith(typed, StringComparison.Ordinal)) target = NextLetterTarget(answers, n);
         else if (n > 0) target = boxes[lastFilled].Layout.WorldPosition;
-        if (target is not { } at) return;
+        if (target is not { } at)
+        {
+            _hand.Owner.SetActive(false);
+            return;
+        }
 
+        _hand.Owner.SetActive(true);
         _hand.WorldPosition = at;
+        _hand.Rotation = at.Y < PointDownBelowY ? 180f : 0f;
         mySequence = Tweens.Sequence()
             .Append(_hand.ShakeScale(ShakeSeconds, ShakeStrength, ShakeVibrato, ShakeRandomness, fadeOut: true))
             .AppendInterval(PauseSeconds)
@@ -132,6 +155,8 @@ public sealed class Tutorial : Component
         GameManager.OnScratchProgress += OnScratchProgress;
         Localization.LanguageChanged += OnLanguageChanged;
         if (_caption is not null) _caption.PhraseName = ScratchPhrase;
+        _hand.Owner.SetActive(true);
+        _hand.Rotation = 0f;
         _hand.AnchoredPosition = ScratchPath[0];
         var zigzag = Tweens.Sequence();
         foreach (var point in ScratchPath) zigzag.Append(_hand.TweenAnchorPos(point, StrokeSeconds));

@@ -32,20 +32,52 @@ public sealed class LetterPlacementTests : AnswerTestBase
     }
 
     [Fact]
-    public void AWrongFullAnswer_TurnsRed_AndTakingOneLetterOut_TurnsItBlack()
+    public void AWrongFullAnswer_ShakesTheRow_AndFramesTheBoxes_UntilALetterComesOut()
     {
+        var row = Answers.answerBoxContainer.Layout;
+        var home = row.AnchoredPosition;
+
         TapTiles("PAE");
 
         Assert.Equal("incorrect", Sounds.Played[^1]);
-        Assert.All(Boxes, b => Assert.Equal(Color.Red, b.text!.Color));
+        Assert.All(Boxes, b => Assert.True(b.ShowsWrong && b.WrongFrame!.ActiveSelf && b.text!.Color == AnswerButton.WrongLetterColor));
         Assert.Equal(3, Player.Score);
+        var offsets = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            Drive.Advance(1 / 60.0);
+            offsets.Add(row.AnchoredPosition.X - home.X);
+        }
+        Assert.True(offsets.Max() > 5f && offsets.Min() < -5f, $"the row moved {offsets.Min():0.0} to {offsets.Max():0.0}");
+        Assert.All(offsets, o => Assert.InRange(o, -30f, 30f));
+        Assert.Equal(home, row.AnchoredPosition);
+        Drive.Advance(0.2);
 
         Drive.Tap(Boxes[1].Owner);
 
         Assert.Equal("P_E", Word);
         Assert.Equal("backspace", Sounds.Played[^1]);
+        Assert.All(Boxes, b => Assert.False(b.ShowsWrong || b.WrongFrame!.ActiveSelf));
         Assert.All(Boxes, b => Assert.Equal(Color.Black, b.text!.Color));
         Assert.Equal(10, Tiles.Count(t => t.IsShown));
+    }
+
+    [Fact]
+    public void ABoughtLetter_KeepsItsOwnLook_InAWrongWord()
+    {
+        Player.BuyALetterDontShowAgain = true;
+        GameRandom.Current = new Random(3);
+        Answers.BuyLeLetter(false);
+        var bought = Boxes.Single(b => !b.IsOpen);
+
+        // Fill the other two boxes with the wrong letters of the answer.
+        var rest = Boxes.Where(b => b.IsOpen).Select(b => "APE"[Boxes.IndexOf(b)]).Reverse();
+        TapTiles(string.Concat(rest));
+
+        Assert.Equal("incorrect", Sounds.Played[^1]);
+        Assert.False(bought.ShowsWrong);
+        Assert.Equal(Color.Black, bought.text!.Color);
+        Assert.All(Boxes.Where(b => b.IsOpen), b => Assert.True(b.ShowsWrong));
     }
 
     [Fact]

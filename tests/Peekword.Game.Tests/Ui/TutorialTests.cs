@@ -29,7 +29,7 @@ public sealed class TutorialTests : GameTestContext
     private List<LetterButton> Tiles => Answers.letterButtons;
 
     [Fact]
-    public void AboveSevenFifty_TheHandZigzagsAcrossThePictureAndBack()
+    public void UntilThePlayerScratches_TheHandZigzagsAcrossThePictureAndBack()
     {
         // A fresh copy, followed from its first frame.
         _game.TutorialManager.ShowTutorialPanel();
@@ -37,7 +37,7 @@ public sealed class TutorialTests : GameTestContext
         var visited = new List<float>();
         for (var frame = 0; frame < 6 * 60; frame++)
         {
-            if (frame % 30 == 0) _game.ScratchProgress(1000f - frame / 2f);
+            if (frame % 30 == 0) _game.ScratchProgress(1000f);
             Driver.Frame();
             foreach (var point in Tutorial.ScratchPath)
                 if (Vector2.Distance(tutorial.hand.AnchoredPosition, point) < 2f && (visited.Count == 0 || visited[^1] != point.X)) visited.Add(point.X);
@@ -46,6 +46,45 @@ public sealed class TutorialTests : GameTestContext
         Assert.Equal([-400f, -150f, 0f, 150f, 400f, 150f, 0f, -150f, -400f, -150f], visited);
         Assert.False(tutorial.AnimatedAnswerStart);
         Assert.Null(tutorial.vectors);
+    }
+
+    [Fact]
+    public void TheFirstStroke_StopsTheDemonstration_SoTheHandNeverCoversWhatIsUncovered()
+    {
+        StageLevel("CAT");
+        var zigzag = _tutorial.mySequence!;
+        Assert.True(_tutorial.HandShown && zigzag.IsPlaying);
+
+        _game.ScratchProgress(990f);
+        Driver.Frames(30);
+
+        Assert.False(_tutorial.HandShown);
+        Assert.False(zigzag.IsPlaying);
+        Assert.False(_tutorial.AnimatedAnswerStart);
+
+        _game.ScratchProgress(750f);
+
+        Assert.True(_tutorial.HandShown);
+        AssertHandOn(Tiles[1].Owner);
+    }
+
+    [Theory]
+    [InlineData("B", 8, 180f)]
+    [InlineData("C", 1, 0f)]
+    public void AHandOnALetterTile_StaysOffTheHintButtons(string answer, int tile, float rotation)
+    {
+        StageLevel(answer);
+
+        _game.ScratchProgress(700f);
+        // Past the short shake, in the pause where the hand rests at its own size.
+        Driver.Advance(0.5);
+
+        AssertHandOn(Tiles[tile].Owner);
+        Assert.Equal(rotation, _tutorial.hand.Rotation);
+        var hints = _game.UIManager.GetPanel<InputPanel>()!.ButtonHundredPercent.Owner.Parent!.Parent!;
+        var handBox = CanvasBox(_tutorial.hand.Owner);
+        foreach (var slot in hints.Children.Where(c => c.Name.StartsWith("Slot", StringComparison.Ordinal)))
+            Assert.True(handBox.Bottom > CanvasBox(slot).Top, $"the hand reaches down to {handBox.Bottom}, over {slot.Name} up to {CanvasBox(slot).Top}");
     }
 
     [Fact]
@@ -171,6 +210,12 @@ public sealed class TutorialTests : GameTestContext
     {
         if (move.Length == 2) Answers.answersButtons[move[0] - '0'].text!.Text = move[1] == '-' ? "" : move[1].ToString();
         AnswerManager.RaiseTutorialNext();
+    }
+
+    private static (float Top, float Bottom) CanvasBox(DisplayObject node)
+    {
+        var ys = node.Layout.GetCanvasCorners().Select(c => c.Y).ToList();
+        return (ys.Max(), ys.Min());
     }
 
     private void AssertHandOn(DisplayObject target) =>
