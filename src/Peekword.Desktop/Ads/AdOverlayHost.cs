@@ -1,7 +1,9 @@
 using Peekword.Desktop.Rendering;
+using Peekword.Game.Scene;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Ads;
+using Peekword.Platform.Ui;
 
 namespace Peekword.Desktop.Ads;
 
@@ -40,6 +42,7 @@ internal sealed class AdOverlayHost
         {
             view = new AdOverlayView();
             renderer.Overlay = view.Root;
+            PlaceBanner(stage, view);
         }
         var host = new AdOverlayHost(stage, sdk.Screen, pointer, escapePressed, view);
         view?.Sync(sdk.Screen);
@@ -57,13 +60,26 @@ internal sealed class AdOverlayHost
     /// </summary>
     public void Look() => Update(0);
 
+    // The banner sits in the strip the game screen keeps for it, so the overlays above the screen and their dimming cover it too.
+    private static void PlaceBanner(Stage stage, AdOverlayView view)
+    {
+        if (stage.FindWithTag(GameScreenLayout.BannerSpaceTag) is not { Parent: { } screen } space) return;
+        view.BannerLayer.SetParent(screen);
+        view.BannerLayer.SiblingIndex = space.SiblingIndex + 1;
+    }
+
     private void AfterFrame() => Update(_stage.Time.UnscaledDeltaTime);
 
     private void Update(double seconds)
     {
-        var input = new AdScreenInput(_pointer.Read(), _escapePressed(_screen));
+        var pointer = _pointer.Read();
+        var input = new AdScreenInput(pointer, _escapePressed(_screen), BannerCovered(pointer.Position));
         _screen.Update(input, _stage.ScreenSize, seconds);
         _stage.Input.HoldBack(this, _screen.OwnsInput);
         _view?.Sync(_screen);
     }
+
+    private bool BannerCovered(System.Numerics.Vector2 screenPoint) =>
+        _view is { BannerShown: true } view &&
+        Coverage.DrawnOver(_stage.Root, view.BannerLayer, Canvas.ScreenToCanvas(screenPoint, _stage.ScreenSize)) is not null;
 }

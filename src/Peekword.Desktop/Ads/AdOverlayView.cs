@@ -10,9 +10,10 @@ using Image = Peekword.Platform.Ui.Image;
 namespace Peekword.Desktop.Ads;
 
 /// <summary>
-/// The look of the simulated ads, as display objects the renderer draws above the game: the banner strip,
-/// and a full-screen ad with its close button, the interstitial's wait before it may close and the
-/// rewarded video's countdown ring. <see cref="Sync"/> copies the state of an <see cref="AdScreen"/>.
+/// The look of the simulated ads: the banner strip, which the game screen holds in the strip it keeps for
+/// it (so every overlay and its dimming lie above it), and a full-screen ad, drawn above everything, with its
+/// close button, the interstitial's wait before it may close and the rewarded video's countdown ring.
+/// <see cref="Sync"/> copies the state of an <see cref="AdScreen"/>.
 /// </summary>
 internal sealed class AdOverlayView
 {
@@ -40,11 +41,14 @@ internal sealed class AdOverlayView
     public AdOverlayView()
     {
         Root = new DisplayObject("AdsOverlay") { Layout = { Size = Canvas.ReferenceSize } };
+        BannerLayer = new DisplayObject("AdBanner") { Layout = { Size = Canvas.ReferenceSize } };
+        BannerLayer.SetParent(Root);
 
-        _banner = Node("Banner", Vector2.Zero, Vector2.Zero, Root);
-        _banner.AddComponent(new RoundedBox { Color = Paper, CornerRadius = 10, OutlineWidth = 3, OutlineColor = Color.FromHex("#C5CAD6") });
+        // The game's input passes through the banner's pictures; the ads read the pointer themselves.
+        _banner = Node("Banner", Vector2.Zero, Vector2.Zero, BannerLayer);
+        _banner.AddComponent(new RoundedBox { Color = Paper, CornerRadius = 10, OutlineWidth = 3, OutlineColor = Color.FromHex("#C5CAD6"), RaycastTarget = false });
         var tag = Node("Tag", new Vector2(170, 64), new Vector2(-370, 0), _banner);
-        tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 12 });
+        tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 12, RaycastTarget = false });
         _bannerTag = Text(tag, 34, FontFace.Bold, Ink);
         _bannerTitle = Text(Node("Title", new Vector2(660, 60), new Vector2(80, 24), _banner), 44, FontFace.Bold, Ink, TextAlign.Left);
         _bannerUnit = Text(Node("Unit", new Vector2(660, 40), new Vector2(80, -36), _banner), 26, FontFace.Medium, Ink.WithAlpha(0.6f), TextAlign.Left);
@@ -88,6 +92,12 @@ internal sealed class AdOverlayView
 
     /// <summary>The objects to draw above the stage.</summary>
     public DisplayObject Root { get; }
+
+    /// <summary>The banner's layer, canvas-sized; it starts under <see cref="Root"/> until the host moves it into the game screen.</summary>
+    public DisplayObject BannerLayer { get; }
+
+    /// <summary>True while the banner is on screen.</summary>
+    public bool BannerShown => _banner.ActiveSelf;
 
     /// <summary>Shows what <paramref name="screen"/> holds now.</summary>
     public void Sync(AdScreen screen)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Peekword.Game.Scene;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Ui;
@@ -39,16 +40,16 @@ internal sealed class ClientAchievementScreen : ClientScreen
     {
         var open = achievement.UnlockedAt is not null;
         var row = OverlayLook.Node("Row" + achievement.Id, new Vector2(880f, RowHeight), new Vector2(0, y), Card);
-        OverlayLook.Box(row, open ? OverlayLook.Row : OverlayLook.Field, RowHeight / 2f);
+        OverlayLook.Box(row, open ? OverlayLook.Row : OverlayLook.LockedRow, Theme.TileRadius);
         var badge = OverlayLook.Node("Badge", new Vector2(52f, 52f), new Vector2(-384f, 0), row);
-        OverlayLook.Box(badge, open ? OverlayLook.Gold : OverlayLook.Field, 26f, open ? null : OverlayLook.Muted);
+        OverlayLook.Box(badge, open ? OverlayLook.Gold : OverlayLook.LockedRow, 26f, open ? null : OverlayLook.Muted);
         var ink = open ? OverlayLook.Text : OverlayLook.Muted;
         OverlayLook.Phrase(row, "Title", achievement.TitlePhrase, new Vector2(480f, 60f), new Vector2(-80f, 0), OverlayLook.BodySize - 4f, FontFace.Bold, ink, TextAlign.Left);
         if (achievement.UnlockedAt is { } at)
         {
             var date = at.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
             Statuses.Add(date);
-            OverlayLook.Label(row, "Status", date, new Vector2(230f, 56f), new Vector2(300f, 0), OverlayLook.CaptionSize, color: OverlayLook.Gold, align: TextAlign.Right);
+            OverlayLook.Label(row, "Status", date, new Vector2(230f, 56f), new Vector2(300f, 0), OverlayLook.CaptionSize, FontFace.Bold, OverlayLook.Accent, TextAlign.Right);
         }
         else
         {

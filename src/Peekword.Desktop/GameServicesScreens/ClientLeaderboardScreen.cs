@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Peekword.Game.Scene;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Ui;
@@ -47,7 +48,7 @@ internal sealed class ClientLeaderboardScreen : ClientScreen
         var value = score.Value.ToString(CultureInfo.InvariantCulture);
         Rows.Add((rank, score.PlayerName, value, score.IsLocalPlayer));
         var row = OverlayLook.Node("Row" + rank, new Vector2(880f, RowHeight), new Vector2(0, y), Card);
-        OverlayLook.Box(row, score.IsLocalPlayer ? OverlayLook.Accent : OverlayLook.Row, RowHeight / 2f);
+        OverlayLook.Box(row, score.IsLocalPlayer ? OverlayLook.Accent : OverlayLook.Row, Theme.TileRadius);
         Color ink = score.IsLocalPlayer ? OverlayLook.OnAccent : OverlayLook.Text;
         OverlayLook.Label(row, "Rank", rank, new Vector2(120f, 64f), new Vector2(-350f, 0), OverlayLook.BodySize, FontFace.Bold, ink);
         OverlayLook.Label(row, "Name", score.PlayerName, new Vector2(460f, 64f), new Vector2(-40f, 0), OverlayLook.BodySize, color: ink, align: TextAlign.Left);

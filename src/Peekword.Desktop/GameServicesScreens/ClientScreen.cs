@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Game.Scene;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
@@ -29,15 +30,18 @@ internal abstract class ClientScreen : Component
         Owner.Layout.Stretch();
         Owner.AddComponent(new Image { Color = OverlayLook.Dim, RaycastTarget = false });
         Card = OverlayLook.Node("Card", cardSize, Vector2.Zero, Owner);
-        var box = OverlayLook.Box(Card, OverlayLook.Card, 44f);
-        box.ShadowOffset = 12f;
+        var box = OverlayLook.Box(Card, OverlayLook.Card, OverlayLook.CardRadius);
+        box.ShadowOffset = Theme.ShadowOffset;
+        box.ShadowColor = Theme.Shadow;
     }
 
     /// <summary>Adds a button of <paramref name="size"/> at <paramref name="at"/> on the card showing <paramref name="phrase"/>.</summary>
     protected OverlayButton AddButton(string name, string phrase, Vector2 size, Vector2 at, bool primary, Action action)
     {
         var area = OverlayLook.Node(name, size, at, Card);
-        var box = OverlayLook.Box(area, primary ? OverlayLook.Accent : OverlayLook.Card, size.Y / 2f, primary ? null : OverlayLook.Accent);
+        var box = OverlayLook.Box(area, primary ? OverlayLook.Accent : OverlayLook.Card, OverlayLook.ButtonRadius, primary ? null : OverlayLook.Accent);
+        box.ShadowOffset = Theme.ShadowOffset;
+        box.ShadowColor = Theme.Shadow;
         var label = OverlayLook.Phrase(area, "Text", phrase, size - new Vector2(40f, 30f), Vector2.Zero, OverlayLook.BodySize, FontFace.Bold,
             primary ? OverlayLook.OnAccent : OverlayLook.Accent);
         var button = new OverlayButton(area, box, label, action);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Game.Scene;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
@@ -6,20 +7,27 @@ using Peekword.Platform.Ui;
 
 namespace Peekword.Desktop.GameServicesScreens;
 
-/// <summary>The look of the game-services client's own screens: a dark card over a dimmed game, in its own colours.</summary>
+/// <summary>
+/// The look of the game-services client's own screens, taken from the game's theme so they read as part of
+/// it: its palette in force when a screen opens (high contrast included), its type sizes, corner radii and shadow.
+/// </summary>
 internal static class OverlayLook
 {
-    public static readonly Color Dim = new(0.02f, 0.03f, 0.06f, 0.72f);
-    public static readonly Color Card = Color.FromHex("#1F2430");
-    public static readonly Color Field = Color.FromHex("#12151C");
-    public static readonly Color Row = Color.FromHex("#2A3040");
-    public static readonly Color Accent = Color.FromHex("#2BB3A3");
-    public static readonly Color OnAccent = Color.FromHex("#0B1A18");
-    public static readonly Color Text = Color.FromHex("#F2F4F8");
-    public static readonly Color Muted = Color.FromHex("#9AA3B5");
-    public static readonly Color Gold = Color.FromHex("#F4C04E");
+    public static Color Dim => Colors[PaletteRole.Dim];
+    public static Color Card => Colors[PaletteRole.Surface];
+    public static Color Field => Colors[PaletteRole.SurfaceAlt];
+    public static Color Row => Colors[PaletteRole.SurfaceAlt];
+    public static Color LockedRow => Colors[PaletteRole.Track];
+    public static Color Accent => Colors[PaletteRole.Primary];
+    public static Color OnAccent => Colors[PaletteRole.OnPrimary];
+    public static Color Text => Colors[PaletteRole.Text];
+    public static Color Muted => Colors[PaletteRole.TextMuted];
+    public static Color Gold => Colors[PaletteRole.Accent];
 
-    public const float TitleSize = 60f, BodySize = 42f, CaptionSize = 32f, ButtonHeight = 124f;
+    public const float TitleSize = Theme.Title - 8f, BodySize = Theme.Body, CaptionSize = Theme.Caption + 2f, ButtonHeight = Theme.ButtonHeight;
+    public const float CardRadius = Theme.PanelRadius, ButtonRadius = Theme.ButtonRadius;
+
+    private static Palette Colors => PaletteColor.Current;
 
     /// <summary>A plain object of <paramref name="size"/> at <paramref name="at"/> under <paramref name="parent"/>.</summary>
     public static DisplayObject Node(string name, Vector2 size, Vector2 at, DisplayObject parent)
@@ -29,14 +37,14 @@ internal static class OverlayLook
         return node;
     }
 
-    /// <summary>A rounded box in <paramref name="fill"/>, outlined when <paramref name="outline"/> is given.</summary>
+    /// <summary>A rounded box in <paramref name="fill"/>, outlined when <paramref name="outline"/> is given or the palette outlines every box.</summary>
     public static RoundedBox Box(DisplayObject on, Color fill, float radius, Color? outline = null) =>
         on.AddComponent(new RoundedBox
         {
             Color = fill,
             CornerRadius = radius,
-            OutlineWidth = outline is null ? 0 : 4f,
-            OutlineColor = outline ?? Color.Clear,
+            OutlineWidth = outline is null ? Colors.OutlineWidth : MathF.Max(4f, Colors.OutlineWidth),
+            OutlineColor = outline ?? Colors.OutlineColor,
             RaycastTarget = false,
         });
 

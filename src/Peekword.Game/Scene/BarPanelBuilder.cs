@@ -17,7 +17,8 @@ public static class BarPanelBuilder
     /// <summary>The band borders along the bar, in thousandths of its length.</summary>
     public static readonly float[] BandBorders = [0f, 150f, 325f, 525f, 750f, 1000f];
 
-    private const float BarLength = 1000f, BarHeight = 58f;
+    // The bar leaves room at its left for the star that says what its numbers are.
+    private const float BarLength = 930f, BarHeight = 58f, BarX = 45f;
 
     /// <summary>Builds the score bar under <paramref name="screen"/>.</summary>
     public static BarPanel Build(SceneKit kit, DisplayObject screen)
@@ -25,7 +26,8 @@ public static class BarPanelBuilder
         var (y, height) = GameScreenLayout.ScoreBar;
         var root = Widgets.Node("ScoreBar", new Vector2(GameScreenLayout.Width, height), new Vector2(0, y), screen);
         root.AddComponent(new VisibilityGroup());
-        var track = Widgets.Node("Track", new Vector2(BarLength, BarHeight), new Vector2(0, 12f), root);
+        kit.Widgets.Icon(root, "StarsOnOffer", "star", 60f, new Vector2(-GameScreenLayout.Width / 2f + 36f, 12f), PaletteRole.Accent);
+        var track = Widgets.Node("Track", new Vector2(BarLength, BarHeight), new Vector2(BarX, 12f), root);
         Widgets.Box(track, PaletteRole.Surface, BarHeight / 2f, shadow: true);
         var fill = Widgets.Plain(Widgets.Fill("ImageFillBar", track, 6f), PaletteRole.Accent, BarHeight / 2f - 6f);
         fill.Type = ImageType.Filled;

@@ -11,4 +11,6 @@ public enum ButtonStyle
     Accent,
     /// <summary>A minor action: a pale inset with muted text.</summary>
     Quiet,
+    /// <summary>A section heading that can be clicked (to fold what it heads): bare text, no box.</summary>
+    Heading,
 }

@@ -4,7 +4,7 @@ using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
 
-/// <summary>Builds choice toggles: a pale box with its label, ringed in violet while it is the one chosen.</summary>
+/// <summary>Builds choice toggles: a pale box with its label, filled in violet while it is the one chosen (a ring alone is easy to miss).</summary>
 public static class ChoiceBuilder
 {
     /// <summary>A toggle showing <paramref name="phrase"/>, in <paramref name="group"/> when given.</summary>
@@ -14,11 +14,12 @@ public static class ChoiceBuilder
         var box = Widgets.Box(root, PaletteRole.SurfaceAlt, Theme.ButtonRadius);
         box.RaycastTarget = true;
         var ring = Widgets.Fill("Checkmark", root);
-        var ringBox = Widgets.Box(ring, PaletteRole.Transparent, Theme.ButtonRadius, outlineRole: PaletteRole.Primary);
+        var ringBox = Widgets.Box(ring, PaletteRole.Primary, Theme.ButtonRadius, outlineRole: PaletteRole.Primary);
         // Thicker than the outline every box has in high contrast, so the choice still stands out there.
         ring.GetComponent<PaletteColor>()!.OwnOutlineWidth = 7f;
-        Widgets.Phrase(root, "Label", phrase, size - new Vector2(32f, 20f), Vector2.Zero, Theme.Body - 2f, FontFace.Bold);
+        var (label, _) = Widgets.Phrase(root, "Label", phrase, size - new Vector2(32f, 20f), Vector2.Zero, Theme.Body - 2f, FontFace.Bold);
         var toggle = root.AddComponent(new Toggle { TargetGraphic = box, Checkmark = ringBox });
+        root.AddComponent(new ChoiceInk { Toggle = toggle, Label = label.Owner.GetComponent<PaletteColor>()! });
         root.AddComponent(new Ui.PressFeedback());
         ring.SetActive(false);
         if (group is not null) toggle.Group = group;

@@ -30,7 +30,8 @@ public static class GameScreenBuilder
         // category hint hangs over the card's top edge, and before the tiles, which pass over it when dragged.
         var (card, picture) = ScratchCardBuilder.Build(kit, screen, input.RevealButton);
         card.Owner.Parent!.SiblingIndex = bar.Owner.SiblingIndex;
-        Widgets.Node("BannerSpace", new Vector2(Canvas.ReferenceSize.X, GameScreenLayout.Banner.Height), new Vector2(0, GameScreenLayout.Banner.Y), screen);
+        Widgets.Node("BannerSpace", new Vector2(Canvas.ReferenceSize.X, GameScreenLayout.Banner.Height), new Vector2(0, GameScreenLayout.Banner.Y), screen)
+            .Tag = GameScreenLayout.BannerSpaceTag;
         return new GameScreenParts(screen, hud, timer, bar, card, picture, boxes, template, input, menu);
     }
 }

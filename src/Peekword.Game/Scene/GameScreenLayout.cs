@@ -53,6 +53,9 @@ public static class GameScreenLayout
     /// <summary>The menu buttons' area: its centre x and width.</summary>
     public static readonly (float X, float Width) Menu = (217f, 626f);
 
+    /// <summary>The tag of the strip kept for the banner; the window draws the banner there, under every overlay.</summary>
+    public const string BannerSpaceTag = "BannerSpace";
+
     /// <summary>The strip at the bottom kept free for the banner.</summary>
     public static readonly (float Y, float Height) Banner = (-885f, 150f);
 

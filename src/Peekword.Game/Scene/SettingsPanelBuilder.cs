@@ -13,7 +13,8 @@ namespace Peekword.Game.Scene;
 public static class SettingsPanelBuilder
 {
     private const float CardWidth = 960f, RowWidth = 860f;
-    private static readonly Vector2 SwitchSize = new(300f, Theme.MinTouch);
+    private static readonly Vector2 SwitchSize = new(400f, Theme.MinTouch);
+    private static readonly Vector2 SwitchTrack = new(120f, 68f);
     private static readonly Vector2 SegmentSize = new(200f, Theme.MinTouch);
 
     /// <summary>Builds the settings panel on the canvas.</summary>
@@ -25,7 +26,12 @@ public static class SettingsPanelBuilder
 
         var (sound, soundText) = Switch(w, card, "Sound", "SettingsMenu/Sound", 510f, "SettingsMenu/On");
         var (game, gameText) = Switch(w, card, "GameServices", "SettingsMenu/GameServices", 370f, "SettingsMenu/Off");
-        var language = w.Button(card, "LanguageButton", ButtonStyle.Secondary, new Vector2(RowWidth, Theme.MinTouch), new Vector2(0, 230f), "SettingsMenu/Language");
+        // A section heading that folds the choice below it away, not a button that looks like an action.
+        var language = w.Button(card, "LanguageButton", ButtonStyle.Heading, new Vector2(RowWidth, Theme.MinTouch), new Vector2(0, 230f), "SettingsMenu/Language",
+            fontSize: Theme.Heading);
+        language.Label!.Alignment = TextAlign.Left;
+        // Level with the row labels above and below it.
+        language.Label.Owner.Layout.Size = language.Label.Owner.Layout.Size with { X = RowWidth };
 
         var languages = Widgets.Node("LanguageGroup", new Vector2(RowWidth, 380f), new Vector2(0, -30f), card);
         var languageGroup = languages.AddComponent(new ToggleGroup());
@@ -58,10 +64,27 @@ public static class SettingsPanelBuilder
         });
     }
 
+    // The state word on the left, a track with its knob on the right; the whole box is the button.
     private static (Button Button, LocalizedText State) Switch(Widgets w, DisplayObject card, string name, string phrase, float y, string state)
     {
         RowLabel(card, name, phrase, y);
         var parts = w.Button(card, name + "Button", ButtonStyle.Secondary, SwitchSize, new Vector2(RowWidth / 2f - SwitchSize.X / 2f, y), state);
+        var trackX = SwitchSize.X / 2f - 24f - SwitchTrack.X / 2f;
+        var labelWidth = SwitchSize.X - 24f - SwitchTrack.X - 40f;
+        parts.Label!.Owner.Layout.Size = new Vector2(labelWidth, SwitchSize.Y - 24f);
+        parts.Label.Owner.Layout.AnchoredPosition = new Vector2(-SwitchSize.X / 2f + 20f + labelWidth / 2f, 0);
+        var track = Widgets.Node("Track", SwitchTrack, new Vector2(trackX, 0), parts.Root);
+        Widgets.Box(track, PaletteRole.Track, SwitchTrack.Y / 2f, outlineRole: PaletteRole.Primary);
+        var knobSize = SwitchTrack.Y - 16f;
+        var knob = Widgets.Node("Knob", new Vector2(knobSize), Vector2.Zero, track);
+        Widgets.Box(knob, PaletteRole.Surface, knobSize / 2f, shadow: true, outlineRole: PaletteRole.Primary);
+        parts.Root.AddComponent(new SwitchLook
+        {
+            State = parts.Phrase!,
+            Track = track.GetComponent<PaletteColor>()!,
+            Knob = knob,
+            Travel = SwitchTrack.X / 2f - knobSize / 2f - 8f,
+        });
         return (parts.Button, parts.Phrase!);
     }
 

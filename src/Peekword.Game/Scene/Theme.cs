@@ -21,6 +21,9 @@ public static class Theme
     /// <summary>Small captions under icons and in pills.</summary>
     public const float Caption = 30f;
 
+    /// <summary>The smallest text anywhere: 14 px in the default 540 × 960 window, where a canvas unit is half a pixel.</summary>
+    public const float Small = 28f;
+
     /// <summary>The letter on a tile or in an answer box.</summary>
     public const float Letter = 72f;
 

@@ -5,17 +5,24 @@ using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
 
-/// <summary>Builds the level timer: a thin bar under the HUD that empties over the level's time.</summary>
+/// <summary>Builds the level timer: a thin bar under the HUD that empties over the level's time, named by a caption at its left.</summary>
 public static class TimerPanelBuilder
 {
+    private const float CaptionWidth = 110f, CaptionHeight = 40f;
+
     /// <summary>Builds the timer under <paramref name="screen"/>.</summary>
     public static TimerPanel Build(DisplayObject screen)
     {
         var (y, height) = GameScreenLayout.Timer;
-        var root = Widgets.Node("Timer", new Vector2(1000f, height), new Vector2(0, y), screen);
+        var root = Widgets.Node("Timer", new Vector2(GameScreenLayout.Width, CaptionHeight), new Vector2(0, y), screen);
         root.AddComponent(new VisibilityGroup());
-        Widgets.Box(root, PaletteRole.Track, height / 2f);
-        var fill = Widgets.Plain(Widgets.Fill("TimerImage", root), PaletteRole.Primary, height / 2f);
+        var left = -GameScreenLayout.Width / 2f;
+        Widgets.Phrase(root, "Caption", "Hud/Time", new Vector2(CaptionWidth, CaptionHeight), new Vector2(left + CaptionWidth / 2f, 0), Theme.Small,
+            FontFace.Bold, PaletteRole.TextMuted, TextAlign.Left);
+        var barWidth = GameScreenLayout.Width - CaptionWidth - 10f;
+        var bar = Widgets.Node("Bar", new Vector2(barWidth, height), new Vector2(-left - barWidth / 2f, 0), root);
+        Widgets.Box(bar, PaletteRole.Track, height / 2f);
+        var fill = Widgets.Plain(Widgets.Fill("TimerImage", bar), PaletteRole.Primary, height / 2f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         return root.AddComponent(new TimerPanel { TimerImage = fill });

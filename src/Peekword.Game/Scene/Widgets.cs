@@ -216,14 +216,15 @@ public sealed class Widgets(SceneArt art)
         ButtonStyle.Primary => (PaletteRole.Primary, PaletteRole.OnPrimary),
         ButtonStyle.Secondary => (PaletteRole.Surface, PaletteRole.Primary),
         ButtonStyle.Accent => (PaletteRole.Accent, PaletteRole.OnAccent),
+        ButtonStyle.Heading => (PaletteRole.Transparent, PaletteRole.Text),
         _ => (PaletteRole.SurfaceAlt, PaletteRole.TextMuted),
     };
 
     private static (DisplayObject Root, Button Button) ButtonBase(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at)
     {
         var root = Node(name, size, at, parent);
-        var box = Box(root, Colors(style).Fill, MathF.Min(Theme.ButtonRadius, size.Y / 2f), shadow: style != ButtonStyle.Quiet,
-            outlineRole: style == ButtonStyle.Secondary ? PaletteRole.Primary : null);
+        var box = Box(root, Colors(style).Fill, MathF.Min(Theme.ButtonRadius, size.Y / 2f), shadow: style is not (ButtonStyle.Quiet or ButtonStyle.Heading),
+            outlined: style != ButtonStyle.Heading, outlineRole: style == ButtonStyle.Secondary ? PaletteRole.Primary : null);
         box.RaycastTarget = true;
         var button = root.AddComponent(new Button { TargetGraphic = box, Colors = ButtonTints });
         root.AddComponent(new PressFeedback());

@@ -6,6 +6,7 @@ using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services.Analytics;
+using Peekword.Platform.Storage;
 using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
 
@@ -77,6 +78,7 @@ public sealed class BarPanel : UIPanel
     public void ControlStarCoin(float x)
     {
         var y = x * 1000f;
+        var bestWasShown = starCoinFirst.Owner.ActiveSelf;
         if (PaysStarCoins() && y >= BandBorders[3])
         {
             starCoinFirst.Show();
@@ -92,6 +94,22 @@ public sealed class BarPanel : UIPanel
             starCoinFirst.Hide();
             starCoinSecond.Hide();
         }
+        if (bestWasShown && !starCoinFirst.Owner.ActiveSelf && PaysStarCoins()) ExplainLostMarkerOnce();
+    }
+
+    /// <summary>The preference key (int 0/1) that notes the player was told once why a star coin left the bar.</summary>
+    public const string LostMarkerExplainedKey = "StarCoinMarkerExplained";
+
+    /// <summary>The phrase that tells why a star coin left the bar.</summary>
+    public const string LostMarkerPhrase = "Hud/CoinLost";
+
+    // A marker that vanishes without a word looks like a fault; the first time, a toast says what happened. Not in the
+    // first level, whose tutorial asks for that much scratching.
+    private static void ExplainLostMarkerOnce()
+    {
+        if (Player.Score < 2 || Preferences.GetInt(LostMarkerExplainedKey) == 1) return;
+        Preferences.SetInt(LostMarkerExplainedKey, 1);
+        MessageHandler.Instance?.ShowLocalizedMessage(LostMarkerPhrase);
     }
 
     /// <summary>The level's reward pair (stars, coins) for the last progress value; star coins of the markers start flying.</summary>

@@ -40,8 +40,11 @@ public sealed class TextLabel : Graphic
     public float MinFontSize { get; set; } = 18f;
 
     /// <summary>Lays the text out in a rectangle of <paramref name="width"/> × <paramref name="height"/>.</summary>
-    public TextLayout Arrange(float width, float height) =>
-        TextLayout.Arrange(Text, Face, FontSize * GlobalScale, MinFontSize, width, height, Wrap, ShrinkToFit, TextMetrics.Measurer, BalanceLines);
+    public TextLayout Arrange(float width, float height) => ArrangeAt(GlobalScale, width, height);
+
+    /// <summary>Lays the text out in a rectangle of <paramref name="width"/> × <paramref name="height"/> as if the text-size factor were <paramref name="scale"/>.</summary>
+    public TextLayout ArrangeAt(float scale, float width, float height) =>
+        TextLayout.Arrange(Text, Face, FontSize * scale, MinFontSize, width, height, Wrap, ShrinkToFit, TextMetrics.Measurer, BalanceLines);
 
     /// <summary>Lays the text out in its own rectangle.</summary>
     public TextLayout Arrange()

@@ -33,6 +33,28 @@ public sealed class BarPanelTests : ScratchSceneTest
         Assert.Equal(coins == 0 ? [] : [new AnalyticsParameter("earnedFromScratch", (long)coins)], earned.SelectMany(p => p));
     }
 
+    [Fact]
+    public void TheFirstTimeTheBestStarCoinLeavesTheBar_AToastSaysWhy_AndOnlyThatOnce()
+    {
+        GameManager.ScratchProgress(1000f);
+        Driver.Advance(0.25);
+        var toast = MessageHandler.Instance!;
+
+        GameManager.ScratchProgress(600f);
+        Driver.Advance(0.25);
+
+        Assert.Equal(Platform.Localization.Localization.Translate(BarPanel.LostMarkerPhrase), toast.text.Text);
+        Assert.True(toast.MessageGO.ActiveSelf);
+        Assert.Equal(1, Store.GetInt(BarPanel.LostMarkerExplainedKey));
+
+        toast.text.Text = "";
+        GameManager.ScratchProgress(1000f);
+        Driver.Advance(0.25);
+        GameManager.ScratchProgress(600f);
+        Driver.Advance(0.25);
+        Assert.Equal("", toast.text.Text);
+    }
+
     [Theory]
     [InlineData(100f, 3)]
     [InlineData(600f, 12)]

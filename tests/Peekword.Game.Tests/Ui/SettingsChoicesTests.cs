@@ -77,6 +77,35 @@ public sealed class SettingsChoicesTests : GameTestContext
         Assert.Equal(Palette.HighContrast[PaletteRole.Background], rebuilt.MainCanvas.Owner.Find("Background")!.GetComponent<Image>()!.Color);
     }
 
+    [Fact]
+    public void TheSoundSwitch_MovesItsKnobAcrossAndBack_WithTheStoredSetting()
+    {
+        var look = _card.Find("SoundButton")!.GetComponent<SwitchLook>()!;
+        var knob = _card.Find("SoundButton/Track/Knob")!.Layout;
+        Assert.True(look.ShowsOn);
+        var onX = knob.AnchoredPosition.X;
+
+        Tap("SoundButton");
+
+        Assert.False(Player.Sound);
+        Assert.False(look.ShowsOn);
+        Assert.True(knob.AnchoredPosition.X < onX - 20f, $"the knob is at {knob.AnchoredPosition.X}, was {onX}");
+        Assert.Equal(PaletteRole.Track, _card.Find("SoundButton/Track")!.GetComponent<PaletteColor>()!.Role);
+        Tap("SoundButton");
+        Assert.Equal(onX, knob.AnchoredPosition.X);
+    }
+
+    [Fact]
+    public void TheChosenOption_IsFilled_WithItsLabelInTheInkOfAMainAction()
+    {
+        var english = _card.Find("LanguageGroup/English")!;
+
+        Assert.True(english.Find("Checkmark")!.ActiveSelf);
+        Assert.Equal(Palette.Standard[PaletteRole.Primary], english.Find("Checkmark")!.GetComponent<RoundedBox>()!.Color);
+        Assert.Equal(Palette.Standard[PaletteRole.OnPrimary], english.Find("Label")!.GetComponent<TextLabel>()!.Color);
+        Assert.Equal(Palette.Standard[PaletteRole.Text], _card.Find("LanguageGroup/German/Label")!.GetComponent<TextLabel>()!.Color);
+    }
+
     private void Tap(string path)
     {
         Driver.Tap(_card.Find(path)!);

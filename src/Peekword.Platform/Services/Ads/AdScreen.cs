@@ -45,7 +45,8 @@ public sealed class AdScreen
         else if (Banner is { IsVisible: true } banner)
         {
             var area = AdScreenLayout.Banner(banner.Size, banner.Position);
-            if (down && area.Contains(point)) ownedPress = _ownsPress = true;
+            // A press on what lies over the banner belongs to that, not to the banner.
+            if (down && area.Contains(point) && !input.BannerCovered) ownedPress = _ownsPress = true;
             if (released && _ownsPress && ClickedOn(area, point) && banner.OpenFullScreenContent() is { } landing) Current = landing;
         }
         if (released)
