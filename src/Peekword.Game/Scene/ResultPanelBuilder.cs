@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Peekword.Game.Progression;
 using Peekword.Game.Tuning;
+using Peekword.Game.Ui;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
@@ -49,6 +50,10 @@ public static class ResultPanelBuilder
 
         var claim = w.Button(card, "ButtonClaim", ButtonStyle.Accent, ClaimSize, new Vector2(0, -450f), "ResultMenu/Claim", "video");
         var noThanks = w.Button(card, "ButtonNoThanks", ButtonStyle.Quiet, new Vector2(520f, Theme.MinTouch), new Vector2(0, -610f), "ResultMenu/NoThanks");
+        // From the keyboard, both keys go on without the bonus: a video never starts by a key pressed out of habit.
+        var keys = overlay.Root.GetComponent<ModalOverlay>()!;
+        keys.EscapeButton = noThanks.Button;
+        keys.EnterButton = noThanks.Button;
 
         var confetti = Widgets.Node("ParticleAnimation", new Vector2(10f), new Vector2(0, 400f), overlay.Root)
             .AddComponent(new ParticleEmitter { Colors = [.. ((PaletteRole[])[PaletteRole.Accent, PaletteRole.Primary, PaletteRole.Success, PaletteRole.Danger]).Select(r => Palette.Standard[r])] });

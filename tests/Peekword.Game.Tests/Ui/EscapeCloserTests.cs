@@ -40,7 +40,35 @@ public sealed class EscapeCloserTests : GameTestContext
     }
 
     [Theory]
-    [InlineData(typeof(ResultPanel))]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void OnTheResult_EscapeAndEnter_GoOnAsItsNoThanksButtonDoes_AndNeverStartAVideo(Key key)
+    {
+        var result = _game.UIManager.GetPanel<ResultPanel>()!;
+        result.ShowPanel("CAT", 1, 5, null, 1);
+        Driver.Advance(0.5);
+
+        Driver.Keyboard.Press(key);
+        Driver.Frame();
+
+        Assert.False(result.IsShown);
+        Assert.Single(AnalyticsEvents.Named("multiplier_not_claimed"));
+        Assert.Empty(AnalyticsEvents.Named("RewardedClicked"));
+    }
+
+    [Fact]
+    public void Enter_OnAnOverlayWithoutAWayOn_ChangesNothing()
+    {
+        var settings = _game.UIManager.GetPanel<SettingsPanel>()!;
+        settings.ShowPanel();
+
+        Driver.Keyboard.Press(Key.Enter);
+        Driver.Frame();
+
+        Assert.True(settings.IsShown);
+    }
+
+    [Theory]
     [InlineData(typeof(GameOverPanel))]
     public void Escape_LeavesAnOverlayWithoutACloseControl_AndWhatLiesBeneath(Type type)
     {
