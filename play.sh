@@ -13,6 +13,7 @@ stale() {
       -o -type f -newer "$stamp" -print -quit)" ]
 }
 if stale; then
+  echo "Building the game (the first time and after a change; a few seconds)..." >&2
   packaging/publish.sh artifacts/game
   touch "$stamp"
 fi

@@ -7,12 +7,18 @@ namespace Peekword.Desktop.Audio;
 /// <summary>Sound through raylib's audio device; <see cref="Open"/> gives the silent device when none opens.</summary>
 internal sealed class RaylibAudioDevice(Func<double> clock) : IAudioDevice
 {
-    /// <summary>Opens the sound card, or falls back to a silent device (logged) when there is none.</summary>
-    public static IAudioDevice Open(Func<double> clock)
+    /// <summary>
+    /// Opens the sound card, or falls back to a silent device when there is none, said in one line; raylib's
+    /// own messages go back to <paramref name="traceLevel"/> afterwards.
+    /// </summary>
+    public static IAudioDevice Open(Func<double> clock, TraceLogLevel traceLevel)
     {
+        AlsaMessages.Silence();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(traceLevel);
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice(clock);
-        Log.Warning("No audio device could be opened; the game runs silent.");
+        Log.Warning("No sound card could be opened; the game runs silent.");
         return new SilentAudioDevice(clock);
     }
 

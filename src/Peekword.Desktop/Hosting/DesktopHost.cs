@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Security.Cryptography;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Logging;
@@ -12,6 +13,11 @@ namespace Peekword.Desktop.Hosting;
 /// </summary>
 public static class DesktopHost
 {
+    /// <summary>The version the build was given, with the commit it was built from when the build knew it.</summary>
+    public static string VersionText =>
+        typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+        ?? typeof(DesktopHost).Assembly.GetName().Version?.ToString() ?? "unknown";
+
     /// <summary>Runs the game with command-line <paramref name="args"/>; returns the process exit code.</summary>
     public static int Run(string[] args, ISceneBuilder scene)
     {
@@ -31,6 +37,13 @@ public static class DesktopHost
         {
 #pragma warning disable RS0030 // the entry point prints its usage
             Console.WriteLine(HostOptions.Usage);
+#pragma warning restore RS0030
+            return 0;
+        }
+        if (options.Version)
+        {
+#pragma warning disable RS0030 // the entry point prints its version
+            Console.WriteLine($"Peekword {VersionText}");
 #pragma warning restore RS0030
             return 0;
         }

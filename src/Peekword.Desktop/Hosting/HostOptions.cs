@@ -19,6 +19,7 @@ internal sealed record HostOptions
           --until-ready       exit at the first frame of the game screen that takes input, printing
                               how long the start took
           --verbose           write debug lines to standard error
+          --version           print the game's version
           --help              show this help
         """;
 
@@ -42,6 +43,8 @@ internal sealed record HostOptions
 
     public bool Help { get; init; }
 
+    public bool Version { get; init; }
+
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a message for the user on a bad one.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
@@ -52,6 +55,7 @@ internal sealed record HostOptions
             options = arg switch
             {
                 "--help" or "-h" => options with { Help = true },
+                "--version" => options with { Version = true },
                 "--headless" => options with { Headless = true },
                 "--verbose" => options with { Verbose = true },
                 "--offline" => options with { Offline = true },

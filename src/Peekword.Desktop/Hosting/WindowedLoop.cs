@@ -24,7 +24,8 @@ internal static class WindowedLoop
     public static int Run(HostSession session, CancellationToken stop)
     {
         var (options, content, rig) = (session.Options, session.Content, session.Rig);
-        Raylib.SetTraceLogLevel(options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        var traceLevel = options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
+        Raylib.SetTraceLogLevel(traceLevel);
         // Opening the window, opening the store and installing the services all take a while: the window opens
         // hidden while the store opens, and shows at the size the store remembers.
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (rig.ResizableWindow ? ConfigFlags.ResizableWindow : 0));
@@ -53,7 +54,7 @@ internal static class WindowedLoop
             fonts = new FontLibrary(FontFiles.Load(Path.Combine(content, "fonts")));
             TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
             var clock = rig.FrameClock ?? new StopwatchFrameClock();
-            PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds);
+            PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds, traceLevel);
             var raylibInput = new RaylibInput();
             var input = rig.Input(new InputSources(raylibInput.Pointer, raylibInput), WindowSize());
             services.Wait();
@@ -74,6 +75,7 @@ internal static class WindowedLoop
             var idle = rig.FrameClock is null ? new IdlePolicy(renderer, raylibInput, ads) : null;
             var startup = new StartupWatch(session.Scene);
             var window = WindowState.Read();
+            var chrome = new WindowChrome(Preferences.Store);
             for (var frame = 1; ; frame++)
             {
                 var last = options.Frames is { } n && frame >= n || stop.IsCancellationRequested || Raylib.WindowShouldClose();
@@ -85,6 +87,7 @@ internal static class WindowedLoop
                 rig.BeforeFrame();
                 stage.RunFrame();
                 rig.AfterFrame();
+                chrome.AfterFrame(stage, clock.Seconds);
                 if (startup.Observe() && options.UntilReady) break;
                 if (last) break;
                 idle?.AfterFrame(stage, clock.Seconds);
@@ -93,7 +96,8 @@ internal static class WindowedLoop
         }
         finally
         {
-            WindowSizeMemory.Save(Preferences.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // Full screen is the monitor's size, not the window's.
+            if (!WindowChrome.IsFullScreen) WindowSizeMemory.Save(Preferences.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             fonts?.Dispose();
             RaylibAudioDevice.Close();
             Raylib.CloseWindow();

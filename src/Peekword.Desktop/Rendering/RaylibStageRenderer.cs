@@ -17,8 +17,6 @@ namespace Peekword.Desktop.Rendering;
 /// </summary>
 internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts, GlRenderTarget? target = null) : IStageRenderer
 {
-    private static readonly Raylib_cs.Color Bars = new(12, 12, 16, 255);
-
     private readonly ImagePainter _images = new(device);
     private readonly TextPainter _text = new(fonts);
     private readonly RedrawGate _gate = new();
@@ -56,7 +54,7 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         }
         if (target is null) Raylib.BeginDrawing();
         else Raylib.BeginTextureMode(target.Target);
-        Raylib.ClearBackground(Bars);
+        Raylib.ClearBackground(Backdrop(stage));
         Rlgl.DisableBackfaceCulling();
         Visit(stage.Root, stage.ScreenSize);
         if (Overlay is not null) Visit(Overlay, stage.ScreenSize);
@@ -75,6 +73,18 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
             return;
         }
         Polled?.Invoke();
+    }
+
+    // The bars beside the canvas take the colour its first canvas asks for, so a wide window shows no black edges.
+    private static Raylib_cs.Color Backdrop(Stage stage)
+    {
+        foreach (var child in stage.Root.Children)
+            if (child.GetComponent<Canvas>() is { } canvas)
+            {
+                var (r, g, b, _) = canvas.Backdrop.ToBytes();
+                return new Raylib_cs.Color(r, g, b, (byte)255);
+            }
+        return new Raylib_cs.Color(12, 12, 16, 255);
     }
 
     private void Visit(DisplayObject node, Vector2 screenSize)

@@ -15,6 +15,7 @@ namespace Peekword.Game.Answer;
 public sealed partial class AnswerManager
 {
     private const float WrongShakeSeconds = 0.45f, WrongShakeStrength = 28f;
+    private static readonly float[] WrongShakeSwings = [1f, -1f, 0.6f, -0.6f, 0.25f, 0f];
 
     /// <summary>The level from which the scratch factor no longer ramps up.</summary>
     public const int AutoDifficultyLevels = 12;
@@ -42,12 +43,15 @@ public sealed partial class AnswerManager
         ShakeAnswerRow();
     }
 
-    // A sideways shake says "no" without colour; a shake still running is finished first, so the row never drifts.
+    // A sideways shake says "no" without colour: out and back, each swing smaller. A shake still running is
+    // finished first, so the row never drifts from its place.
     private void ShakeAnswerRow()
     {
         var row = answerBoxContainer.Layout;
         Tweens.Kill(row, complete: true);
-        row.ShakeAnchorPos(WrongShakeSeconds, new Vector2(WrongShakeStrength, 0), vibrato: 20, randomness: 0, fadeOut: true);
+        var home = row.AnchoredPosition.X;
+        var shake = Tweens.Sequence().SetTarget(row);
+        foreach (var swing in WrongShakeSwings) shake.Append(row.TweenAnchorPosX(home + swing * WrongShakeStrength, WrongShakeSeconds / WrongShakeSwings.Length));
     }
 
     private void Solve()

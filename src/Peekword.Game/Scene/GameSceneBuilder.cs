@@ -25,6 +25,8 @@ public static class GameSceneBuilder
         var canvasObject = new DisplayObject("MainCanvas") { Layout = { Size = Canvas.ReferenceSize } };
         var canvas = canvasObject.AddComponent(new Canvas());
         canvasObject.AddComponent(new EscapeCloser());
+        // A window wider or taller than the canvas shows the background colour around it, not black bars.
+        canvasObject.AddComponent(new PaletteColor { Role = PaletteRole.Background }).Apply();
         var questions = content.ReadQuestions();
         var playable = content.PlayableQuestionIds(questions);
         var tuning = new RemoteConfigManager { IsPlayableQuestion = playable.Contains };

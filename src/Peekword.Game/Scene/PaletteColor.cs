@@ -4,7 +4,7 @@ using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
 
-/// <summary>Keeps the graphic on its object in its palette role, following the high-contrast choice.</summary>
+/// <summary>Keeps the graphic on its object (or, on a canvas, the backdrop around it) in its palette role, following the high-contrast choice.</summary>
 public sealed class PaletteColor : Component
 {
     private bool _subscribed;
@@ -45,6 +45,9 @@ public sealed class PaletteColor : Component
                 break;
             case { } graphic:
                 graphic.Color = palette[Role];
+                break;
+            case null when Owner.GetComponent<Canvas>() is { } canvas:
+                canvas.Backdrop = palette[Role];
                 break;
         }
     }

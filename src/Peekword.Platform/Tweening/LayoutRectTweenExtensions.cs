@@ -47,11 +47,6 @@ public static class LayoutRectTweenExtensions
         Engine(rect).Create(() => rect.LocalScale, v => rect.LocalScale = v, Vector3.Zero, duration, Vector3Math.Instance,
             new ShakeCurve(strength, vibrato, randomness, fadeOut, duration)).SetTarget(rect);
 
-    /// <summary>Shakes the anchored position by up to <paramref name="strength"/> per axis and ends where it started.</summary>
-    public static Tweener<Vector3> ShakeAnchorPos(this LayoutRect rect, float duration, Vector2 strength, int vibrato = 10, float randomness = 90, bool fadeOut = true) =>
-        Engine(rect).Create(() => new Vector3(rect.AnchoredPosition, 0), v => rect.AnchoredPosition = new Vector2(v.X, v.Y), Vector3.Zero, duration, Vector3Math.Instance,
-            new ShakeCurve(new Vector3(strength, 0), vibrato, randomness, fadeOut, duration)).SetTarget(rect);
-
     /// <summary>Moves in world space along a Catmull-Rom curve through the current position and <paramref name="worldWaypoints"/>.</summary>
     public static Tweener<Vector3> TweenPath(this LayoutRect rect, Vector3[] worldWaypoints, float duration, int resolution = 10)
     {

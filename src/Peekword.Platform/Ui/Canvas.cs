@@ -12,6 +12,9 @@ public sealed class Canvas : Component
     /// <summary>The reference resolution in canvas units.</summary>
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
+    /// <summary>The colour of the screen around the canvas, where the window is wider or taller than its shape.</summary>
+    public Gpu.Color Backdrop { get; set; } = new(0.05f, 0.05f, 0.06f);
+
     /// <summary>Screen pixels per canvas unit for the current screen size.</summary>
     public float ScaleFactor => ScaleFor(ScreenSize);
 

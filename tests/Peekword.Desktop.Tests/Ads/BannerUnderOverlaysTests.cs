@@ -1,6 +1,6 @@
 using System.Numerics;
 using Peekword.Desktop.Ads;
-using Peekword.Desktop.Screenshots;
+using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Engagement;
 using Peekword.Game.Scene;

@@ -23,7 +23,26 @@ public sealed class HostOptionsTests
             UntilReady = true,
         }, options);
         Assert.True(HostOptions.Parse(["--help"]).Help);
+        Assert.True(HostOptions.Parse(["--version"]).Version);
         Assert.Equal(new HostOptions(), HostOptions.Parse([]));
+    }
+
+    [Fact]
+    public void TheReadme_NamesEveryOptionThatHelpLists()
+    {
+        var readme = File.ReadAllText(Path.Combine(RepositoryRoot(), "README.md"));
+        var listed = System.Text.RegularExpressions.Regex.Matches(HostOptions.Usage, @"^\s+(--[a-z-]+)", System.Text.RegularExpressions.RegexOptions.Multiline)
+            .Select(m => m.Groups[1].Value).ToList();
+
+        Assert.True(listed.Count >= 10, string.Join(", ", listed));
+        Assert.All(listed, option => Assert.Contains("`" + option, readme, StringComparison.Ordinal));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
+            if (File.Exists(Path.Combine(folder.FullName, "Peekword.slnx"))) return folder.FullName;
+        throw new DirectoryNotFoundException("no Peekword.slnx above the tests");
     }
 
     // The developer's options belong to the harness; the game does not know them.

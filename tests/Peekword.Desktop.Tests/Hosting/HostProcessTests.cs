@@ -122,10 +122,106 @@ public sealed class HostProcessTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Version_PrintsTheGamesVersion()
+    {
+        var (exit, output) = Run(withDisplay: false, "--version");
+
+        Assert.Equal(0, exit);
+        Assert.Matches(@"^Peekword \d+\.\d+\.\d+", output);
+    }
+
+    [Fact]
+    public void WithoutASoundCard_TheWindowSaysSoInOneLine()
+    {
+        RequireDisplay();
+        if (Directory.Exists("/dev/snd")) Assert.Fail("This machine has a sound card; the test needs one without (as under Xvfb in CI).");
+
+        var (exit, output) = Run(withDisplay: true, "--frames", "3", "--offline", "--data-dir", _root);
+
+        Assert.True(exit == 0, output);
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.Single(output.Split('\n'), l => l.Contains("sound", StringComparison.OrdinalIgnoreCase) || l.Contains("AUDIO", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ANewWindowSize_IsKeptAtOnce_EvenWhenTheWindowIsKilled_AndF11FillsTheScreenWithoutKeepingItsSize()
+    {
+        RequireDisplay();
+        using var process = Process.Start(Start(withDisplay: true, "--offline", "--data-dir", _root))!;
+        try
+        {
+            var window = WaitForWindow(process);
+            Xdotool("windowsize", window, "620", "900");
+            Thread.Sleep(2000);
+            Xdotool("windowfocus", window);
+            Xdotool("key", "F11");
+            Thread.Sleep(1500);
+            var full = Geometry(window);
+            Assert.True(full.Width >= 1200, $"after F11 the window is {full.Width} × {full.Height}");
+            Thread.Sleep(800);
+        }
+        finally
+        {
+            // Destroyed from outside: no clean exit saves anything now.
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        var shot = Path.Combine(_root, "shots", "kept.png");
+
+        var (exit, output) = Run(withDisplay: true, "--frames", "3", "--offline", "--screenshot", shot, "--data-dir", _root);
+
+        Assert.True(exit == 0, output);
+        var image = CpuTexture.Decode(File.ReadAllBytes(shot));
+        Assert.Equal((620, 900), (image.Width, image.Height));
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private Dictionary<string, (long Length, DateTime Written)> Snapshot() =>
         Directory.EnumerateFiles(_root).ToDictionary(f => Path.GetFileName(f), f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
+
+    private static string WaitForWindow(Process process)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(40);
+        while (DateTime.UtcNow < deadline && !process.HasExited)
+        {
+            var (exit, output) = Tool("xdotool", "search", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (exit == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() is { } id)
+            {
+                // The game screen is up once the window has drawn a few frames.
+                Thread.Sleep(1500);
+                return id.Trim();
+            }
+            Thread.Sleep(200);
+        }
+        Assert.Fail("The game's window did not appear.");
+        return "";
+    }
+
+    private static (int Width, int Height) Geometry(string window)
+    {
+        var (_, output) = Tool("xdotool", "getwindowgeometry", window);
+        var match = System.Text.RegularExpressions.Regex.Match(output, @"Geometry: (\d+)x(\d+)");
+        Assert.True(match.Success, output);
+        return (int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static void Xdotool(params string[] args)
+    {
+        var (exit, output) = Tool("xdotool", args);
+        Assert.True(exit == 0, $"xdotool {string.Join(' ', args)}: {output}");
+    }
+
+    private static (int Exit, string Output) Tool(string name, params string[] args)
+    {
+        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var tool = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start (is it installed?)");
+        var output = tool.StandardOutput.ReadToEnd() + tool.StandardError.ReadToEnd();
+        tool.WaitForExit();
+        return (tool.ExitCode, output);
+    }
 
     private static Color Pixel(CpuTexture image, int x, int yFromTop) => image.GetPixel(x, image.Height - 1 - yFromTop);
 
