@@ -51,7 +51,7 @@ internal sealed class AdOverlayView
         tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 12, RaycastTarget = false });
         _bannerTag = Text(tag, 34, FontFace.Bold, Ink);
         _bannerTitle = Text(Node("Title", new Vector2(660, 60), new Vector2(80, 24), _banner), 44, FontFace.Bold, Ink, TextAlign.Left);
-        _bannerUnit = Text(Node("Unit", new Vector2(660, 40), new Vector2(80, -36), _banner), 26, FontFace.Medium, Ink.WithAlpha(0.6f), TextAlign.Left);
+        _bannerUnit = Text(Node("Unit", new Vector2(660, 44), new Vector2(80, -36), _banner), 28, FontFace.Medium, Ink.WithAlpha(0.7f), TextAlign.Left);
 
         _fullScreen = Node("FullScreen", Canvas.ReferenceSize, Vector2.Zero, Root);
         // Far larger than any window, so the bars beside the canvas are dimmed too.

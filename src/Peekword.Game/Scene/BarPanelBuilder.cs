@@ -41,7 +41,7 @@ public static class BarPanelBuilder
         var rewards = RemoteConfigManager.ScratchEarn;
         var values = new List<TextLabel>();
         for (var i = 0; i < labelAt.Length; i++)
-            values.Add(Widgets.Text(track, "Value" + (i + 1), i < rewards.Count ? rewards[i].ToString(CultureInfo.InvariantCulture) : "", new Vector2(110f, BarHeight - 8f), new Vector2(AlongBar(labelAt[i]), 0),
+            values.Add(Widgets.Text(track, "Value" + (i + 1), i < rewards.Count ? rewards[i].ToString(CultureInfo.InvariantCulture) : "", new Vector2(110f, BarHeight), new Vector2(AlongBar(labelAt[i]), 0),
                 Theme.Caption + 4f, FontFace.Bold, PaletteRole.OnAccent));
 
         var second = Marker(kit, track, "StarCoinSecond", 700f);

@@ -23,7 +23,7 @@ public static class BuyLetterConfirmBuilder
         group.Alpha = 1;
         group.BlocksInput = group.Interactable = true;
         var card = overlay.Card;
-        Widgets.Phrase(card, "Text", "BuyLetterConfirm/Text", new Vector2(780f, 180f), new Vector2(0, 210f), Theme.Body, wrap: true);
+        Widgets.Phrase(card, "Text", "BuyLetterConfirm/Text", new Vector2(780f, 236f), new Vector2(0, 196f), Theme.Body, wrap: true);
         w.Button(card, "ButtonBuy", ButtonStyle.Primary, ButtonSize, new Vector2(0, 10f), "BuyLetterConfirm/Buy", "star_coin");
         w.Button(card, "ButtonDontAskAgain", ButtonStyle.Secondary, ButtonSize, new Vector2(0, -150f), "BuyLetterConfirm/DontAskAgain");
         var cancel = w.Button(card, "ButtonCancel", ButtonStyle.Quiet, ButtonSize with { Y = Theme.MinTouch }, new Vector2(0, -305f), "BuyLetterConfirm/Cancel");

@@ -21,11 +21,6 @@ public static class GameScreenBuilder
         var (boxes, template) = AnswerRowBuilder.Build(screen);
         var input = InputPanelBuilder.Build(kit, screen);
         var menu = MenuPanelBuilder.Build(kit, screen);
-        // Hint and menu buttons stand in one row, so their captions share one size.
-        screen.AddComponent(new Ui.SharedTextSize
-        {
-            Labels = [.. input.HintButtons.Concat(menu.Owner.Children).Select(b => b.Find("Caption")?.GetComponent<TextLabel>()).OfType<TextLabel>()],
-        });
         // The card shakes the reveal button, so it is built after it; it is drawn before the score bar, whose
         // category hint hangs over the card's top edge, and before the tiles, which pass over it when dragged.
         var (card, picture) = ScratchCardBuilder.Build(kit, screen, input.RevealButton);

@@ -46,6 +46,10 @@ public static class HintPanelBuilder
         string icon, string phrase, string price)
     {
         var parts = w.ListButton(card, name, style, RowSize, new Vector2(0, y), icon, phrase, PriceWidth);
+        // Long names ("Falsche Buchstaben entfernen") take two lines rather than shrink at large text.
+        parts.Label!.FontSize = Theme.Body - 6f;
+        parts.Label.Wrap = true;
+        parts.Label.BalanceLines = true;
         var pill = Widgets.Node("Price", new Vector2(PriceWidth, 76f), new Vector2(RowSize.X / 2f - 24f - PriceWidth / 2f, 0), parts.Root);
         Widgets.Box(pill, PaletteRole.Accent, 38f);
         var label = Widgets.Text(pill, name + "Text", price, new Vector2(104f, 64f), new Vector2(-26f, 0), Theme.Caption + 4f,

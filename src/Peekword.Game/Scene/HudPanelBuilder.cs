@@ -45,8 +45,8 @@ public static class HudPanelBuilder
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var (_, achievementText) = Widgets.Phrase(track, "TextAchievement", "AchievementBar/Level1", new Vector2(880f, 40f),
-            Vector2.Zero, Theme.Caption - 2f, FontFace.Bold);
+        var (_, achievementText) = Widgets.Phrase(track, "TextAchievement", "AchievementBar/Level1", new Vector2(880f, 44f),
+            Vector2.Zero, Theme.Small, FontFace.Bold);
 
         var panel = root.AddComponent(new HudPanel
         {

@@ -77,11 +77,11 @@ public static class InputPanelBuilder
         var coins = kit.Widgets.IconTile(slot, "Button" + name, ButtonStyle.Primary, size, Vector2.Zero, icon, caption);
 
         // The price sits on the button's top edge, in the gap above the row.
-        var badge = Widgets.Node("PriceBadge", new Vector2(108f, 44f), new Vector2(0, size.Y / 2f), coins.Root);
-        Widgets.Box(badge, PaletteRole.Accent, 22f, shadow: true);
-        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(54f, 38f), new Vector2(-13f, 0),
-            Theme.Caption - 4f, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
-        kit.Widgets.Icon(badge, "Coin", "star_coin", 32f, new Vector2(33f, 0), PaletteRole.OnAccent);
+        var badge = Widgets.Node("PriceBadge", new Vector2(128f, 50f), new Vector2(0, size.Y / 2f), coins.Root);
+        Widgets.Box(badge, PaletteRole.Accent, 25f, shadow: true);
+        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(76f, 48f), new Vector2(-18f, 0),
+            Theme.Small, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
+        kit.Widgets.Icon(badge, "Coin", "star_coin", 34f, new Vector2(38f, 0), PaletteRole.OnAccent);
 
         var rewarded = kit.Widgets.IconTile(slot, "Button" + name + "Rewarded", ButtonStyle.Accent, size, Vector2.Zero, "video", "Hint/Watch");
         rewarded.Root.SetActive(false);

@@ -33,18 +33,16 @@ public static class ResultPanelBuilder
         var answer = Widgets.Text(card, "TextAnswer", "", new Vector2(860f, 100f), new Vector2(0, 120f), Theme.Title + 16f, FontFace.Bold, PaletteRole.Primary);
         var earned = Widgets.Text(card, "TextEarned", "", new Vector2(860f, 44f), new Vector2(0, 40f), Theme.Caption + 2f, FontFace.Medium, PaletteRole.Text);
 
-        // The question and its two answers sit centred as one group, however long the question runs in a language.
+        // The question takes two lines where it runs long in a language (or at large text), beside its two answers.
         var votes = Widgets.Node("ButtonVotesHolder", new Vector2(860f, 130f), new Vector2(0, -55f), card);
         var row = votes.AddComponent(new HorizontalLayoutGroup { Spacing = 30f, ShrinkToFit = true });
-        var (caption, _) = Widgets.Phrase(votes, "Caption", "ResultMenu/Vote", new Vector2(480f, 110f), new Vector2(-170f, 0), Theme.Caption + 2f,
-            color: PaletteRole.TextMuted);
-        var fitter = caption.Owner.AddComponent(new ContentSizeFitter { FitWidth = true, FitHeight = false });
-        var up = w.Button(votes, "ButtonUpVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(170f, 0), icon: "heart");
-        var down = w.Button(votes, "ButtonDownVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(320f, 0), icon: "close");
-        fitter.Fit();
+        Widgets.Phrase(votes, "Caption", "ResultMenu/Vote", new Vector2(560f, 116f), new Vector2(-150f, 0), Theme.Caption + 2f,
+            color: PaletteRole.TextMuted, wrap: true);
+        var up = w.Button(votes, "ButtonUpVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(225f, 0), icon: "heart");
+        var down = w.Button(votes, "ButtonDownVote", ButtonStyle.Secondary, new Vector2(Theme.MinTouch), new Vector2(370f, 0), icon: "close");
         row.Rebuild();
 
-        Widgets.Phrase(card, "BonusCaption", "ResultMenu/Bonus", new Vector2(600f, 50f), new Vector2(0, -140f), Theme.Caption + 4f,
+        Widgets.Phrase(card, "BonusCaption", "ResultMenu/Bonus", new Vector2(600f, 60f), new Vector2(0, -140f), Theme.Caption + 4f,
             FontFace.Bold, PaletteRole.TextMuted);
         var multiplier = Multiplier(w, card);
 

@@ -21,7 +21,7 @@ public static class SettingsPanelBuilder
     public static SettingsPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "SettingsPanel", new Vector2(CardWidth, 1500f), "SettingsMenu/Title", closable: true);
+        var overlay = w.Overlay(kit.Canvas, "SettingsPanel", new Vector2(CardWidth, 1640f), "SettingsMenu/Title", closable: true);
         var card = overlay.Card;
 
         var (sound, soundText) = Switch(w, card, "Sound", "SettingsMenu/Sound", 510f, "SettingsMenu/On");
@@ -47,9 +47,9 @@ public static class SettingsPanelBuilder
         // Choices of their own, since a switch's state words ("Desactivado") may not fit a segment.
         Choice(card, "HighContrast", "SettingsMenu/HighContrast", -430f, DisplayOption.HighContrast, "SettingsMenu/ContrastOff", "SettingsMenu/ContrastOn");
 
-        Widgets.Phrase(card, "CreditsTitle", "SettingsMenu/Credits", new Vector2(RowWidth, 52f), new Vector2(0, -545f), Theme.Caption + 4f,
+        Widgets.Phrase(card, "CreditsTitle", "SettingsMenu/Credits", new Vector2(RowWidth, 60f), new Vector2(0, -548f), Theme.Caption + 4f,
             FontFace.Bold, PaletteRole.TextMuted);
-        Widgets.Phrase(card, "Credits", "Credits/Text", new Vector2(RowWidth, 150f), new Vector2(0, -650f), Theme.Caption - 2f,
+        Widgets.Phrase(card, "Credits", "Credits/Text", new Vector2(RowWidth, 230f), new Vector2(0, -695f), Theme.Small,
             color: PaletteRole.TextMuted, align: TextAlign.Top, wrap: true);
 
         return overlay.Root.AddComponent(new SettingsPanel

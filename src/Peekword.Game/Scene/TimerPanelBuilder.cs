@@ -8,7 +8,7 @@ namespace Peekword.Game.Scene;
 /// <summary>Builds the level timer: a thin bar under the HUD that empties over the level's time, named by a caption at its left.</summary>
 public static class TimerPanelBuilder
 {
-    private const float CaptionWidth = 110f, CaptionHeight = 40f;
+    private const float CaptionWidth = 150f, CaptionHeight = 44f;
 
     /// <summary>Builds the timer under <paramref name="screen"/>.</summary>
     public static TimerPanel Build(DisplayObject screen)

@@ -23,6 +23,10 @@ public sealed class Widgets(SceneArt art)
         FadeDuration = 0.06f,
     };
 
+    // Room for the longest button name at large text ("Statistiques", "Buchstabe") above the price badges.
+    private static readonly Vector2 TooltipSize = new(340f, 62f);
+    private const float TooltipGap = 34f;
+
     /// <summary>The pictures the widgets draw.</summary>
     public SceneArt Art => art;
 
@@ -95,7 +99,7 @@ public sealed class Widgets(SceneArt art)
             // Centred lines of even length read better than a full line over a lone word.
             BalanceLines = wrap,
             Color = color,
-            MinFontSize = MathF.Min(fontSize, 20f),
+            MinFontSize = MathF.Min(fontSize, Theme.Small),
         });
 
     /// <summary>A text that shows <paramref name="phrase"/> in the current language and follows language changes.</summary>
@@ -160,15 +164,20 @@ public sealed class Widgets(SceneArt art)
         return new ButtonParts(root, button, label, binding);
     }
 
-    /// <summary>A square button with an icon above a short caption: the hint and menu buttons.</summary>
+    /// <summary>
+    /// A square button with a large icon, the hint and menu buttons: its name shows above it while the pointer
+    /// rests on it, since a name under the icon would be too small to read in the narrow row.
+    /// </summary>
     public ButtonParts IconTile(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at, string icon, string captionPhrase)
     {
         var (root, button) = ButtonBase(parent, name, style, size, at);
         var (_, ink) = Colors(style);
-        Icon(root, "Icon", icon, size.Y * 0.5f, new Vector2(0, size.Y * 0.05f), ink);
-        // Long captions shrink rather than run into the tile's outline; the box is tall enough for large text.
-        var (label, binding) = Phrase(root, "Caption", captionPhrase, new Vector2(size.X - 28f, size.Y * 0.3f),
-            new Vector2(0, -size.Y * 0.32f), Theme.Caption - 4f, FontFace.Bold, ink);
+        Icon(root, "Icon", icon, size.Y * 0.62f, Vector2.Zero, ink);
+        var tip = Node("Tooltip", TooltipSize, new Vector2(0, size.Y / 2f + TooltipGap + TooltipSize.Y / 2f), root);
+        Box(tip, PaletteRole.Toast, TooltipSize.Y / 2f, outlined: false);
+        var (label, binding) = Phrase(tip, "Caption", captionPhrase, TooltipSize - new Vector2(36f, 8f), Vector2.Zero, Theme.Small, FontFace.Bold, PaletteRole.OnPrimary);
+        tip.SetActive(false);
+        root.AddComponent(new HoverTooltip { Tip = tip });
         return new ButtonParts(root, button, label, binding);
     }
 

@@ -13,8 +13,8 @@ public static class DisplaySettings
     /// <summary>The preference key of the high-contrast choice (int 0/1).</summary>
     public const string HighContrastKey = "HighContrast";
 
-    /// <summary>The factor on every text while large text is chosen; shrink-to-fit keeps texts inside their boxes.</summary>
-    public const float LargeTextScale = 1.15f;
+    /// <summary>The factor on every text while large text is chosen; the boxes leave room for it.</summary>
+    public const float LargeTextScale = 1.25f;
 
     /// <summary>Raised after either choice has changed.</summary>
     public static event Action? Changed

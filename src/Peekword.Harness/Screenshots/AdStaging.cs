@@ -17,17 +17,9 @@ internal static class AdStaging
     /// <summary>Installs a simulated SDK on <paramref name="world"/>'s stage and brings its screen to the moment of <paramref name="screen"/>.</summary>
     public static void Open(SceneWorld world, Screen screen)
     {
-        Network.Reachability = new FixedNetworkReachability(true);
-        var scheduler = new ManualAdScheduler();
-        var sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), scheduler, new AdScreen(), new Random(4));
-        Advertising.Sdk = sdk;
-        AdOverlayHost.Attach(world.Driver.Stage, new ScriptedPointer(), _ => false);
+        var (sdk, scheduler) = ShowBanner(world);
         var size = world.Driver.Stage.ScreenSize;
 
-        var banner = sdk.CreateBannerView(Unit, AdSize.Banner, AdPosition.Bottom);
-        banner.LoadAd(new AdRequest());
-        banner.Show();
-        scheduler.Advance(1);
         IInterstitialAd? interstitial = null;
         IRewardedAd? rewarded = null;
         sdk.LoadInterstitial(Unit, new AdRequest(), (ad, _) => interstitial = ad);
@@ -51,5 +43,21 @@ internal static class AdStaging
             sdk.Screen.Update(input with { Pointer = new PointerSample(point, false) }, size, 0);
         }
         sdk.Screen.Update(input, size, seconds);
+    }
+
+    /// <summary>Installs a simulated SDK on <paramref name="world"/>'s stage with its banner loaded and shown at the bottom.</summary>
+    public static (SimulatedAdsSdk Sdk, ManualAdScheduler Scheduler) ShowBanner(SceneWorld world)
+    {
+        Network.Reachability = new FixedNetworkReachability(true);
+        var scheduler = new ManualAdScheduler();
+        var sdk = new SimulatedAdsSdk(new SimulatedAdsOptions(1, 1), scheduler, new AdScreen(), new Random(4));
+        Advertising.Sdk = sdk;
+        AdOverlayHost.Attach(world.Driver.Stage, new ScriptedPointer(), _ => false);
+        var banner = sdk.CreateBannerView(Unit, AdSize.Banner, AdPosition.Bottom);
+        banner.LoadAd(new AdRequest());
+        banner.Show();
+        scheduler.Advance(1);
+        world.Driver.Frame();
+        return (sdk, scheduler);
     }
 }

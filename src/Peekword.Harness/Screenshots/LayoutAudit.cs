@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Answer;
+using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
@@ -15,6 +16,8 @@ public static class LayoutAudit
     private const float Tolerance = 1.5f;
     private const float MinTouch = 120f;
     private const float MinAnswerBox = 80f;
+    // 14 px in the default 540 × 960 window, where a canvas unit is half a pixel.
+    private const float SmallestText = 28f;
     // Letters that touch an outline at the side read as cut off, so they keep this much clear of it; above
     // and below, the line's own leading already keeps them clear.
     private const float OutlineClearance = 6f;
@@ -22,6 +25,40 @@ public static class LayoutAudit
     // buttons, the choices of one setting) reads as a misprint next to them.
     private const float LeastShareOfLikeLabels = 0.9f;
     private static readonly Vector2 CanvasHalf = Canvas.ReferenceSize / 2f;
+
+    /// <summary>
+    /// The controls of overlays (the game's panels and the window's own dialogs) that something drawn later lies
+    /// over, in the trees of <paramref name="drawOrder"/> drawn one after another; empty when every one is in the clear.
+    /// </summary>
+    public static List<string> CheckCovered(IReadOnlyList<DisplayObject> drawOrder)
+    {
+        var problems = new List<string>();
+        foreach (var root in drawOrder)
+            foreach (var control in root.GetComponentsInChildren<Selectable>())
+            {
+                var node = control.Owner;
+                if (!Visible(node) || VisibilityGroup.EffectiveAlpha(node) <= 0.01f || !InOverlay(node)) continue;
+                var corners = node.Layout.GetCanvasCorners();
+                var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+                foreach (var share in CoverProbes)
+                    if (Coverage.DrawnOver(drawOrder, node, min + (max - min) * share) is { } over)
+                    {
+                        problems.Add($"{Path(node)} is covered by {Path(over)}");
+                        break;
+                    }
+            }
+        return problems;
+    }
+
+    // The centre and four points well inside the corners: a control half under something shows it there.
+    private static readonly Vector2[] CoverProbes = [new(0.5f, 0.5f), new(0.2f, 0.2f), new(0.8f, 0.2f), new(0.2f, 0.8f), new(0.8f, 0.8f)];
+
+    private static bool InOverlay(DisplayObject node)
+    {
+        for (var o = node; o is not null; o = o.Parent)
+            if (o.GetComponent<ModalOverlay>() is not null || o.GetComponent<Desktop.GameServicesScreens.ClientScreen>() is not null) return true;
+        return false;
+    }
 
     /// <summary>The problems found on <paramref name="canvas"/>; empty when the screen looks sound.</summary>
     public static List<string> Check(DisplayObject canvas)
@@ -73,6 +110,9 @@ public static class LayoutAudit
     {
         var layout = label.Arrange();
         if (!layout.Fits) problems.Add($"{Path(label.Owner)} \"{label.Text}\" does not fit its {rect.Size.X:0} × {rect.Size.Y:0} box");
+        var drawn = layout.FontSize * (label.Owner.Layout.Size.X > 0 ? rect.Size.X / label.Owner.Layout.Size.X : 1f);
+        if (drawn < SmallestText * TextLabel.GlobalScale - Tolerance)
+            problems.Add($"{Path(label.Owner)} \"{label.Text}\" is drawn at {drawn:0}, below the smallest size {SmallestText * TextLabel.GlobalScale:0}");
         var container = label.Owner.Parent;
         while (container is not null && container.GetComponent<Graphic>() is not (RoundedBox or Image)) container = container.Parent;
         if (container is null || container.GetComponent<Canvas>() is not null) return layout;

@@ -46,4 +46,7 @@ public enum Screen
     ClientSignIn,
     ClientLeaderboard,
     ClientAchievements,
+    SettingsOverBanner,
+    ResultOverBanner,
+    ClientAchievementsOverBanner,
 }

@@ -25,6 +25,13 @@ public static class ScreenStaging
     /// <summary>Opens <paramref name="screen"/> on <paramref name="world"/> with sample content; the daily reward that a later start shows is closed first.</summary>
     public static void Open(SceneWorld world, Screen screen)
     {
+        // The same screens with the banner live under them.
+        if (UnderBanner(screen) is { } under)
+        {
+            AdStaging.ShowBanner(world);
+            Open(world, under);
+            return;
+        }
         var ui = world.GameManager.UIManager;
         DisplaySettings.HighContrast = screen is Screen.GameHighContrast or Screen.SettingsHighContrastLargeText or Screen.DailyRewardHighContrast
             or Screen.ResultHighContrast;
@@ -190,7 +197,16 @@ public static class ScreenStaging
     public static bool IsAd(Screen screen) => screen is >= Screen.AdBanner and <= Screen.AdBannerPage;
 
     /// <summary>True for the game-services client's own screens.</summary>
-    public static bool IsClientScreen(Screen screen) => screen is >= Screen.ClientSignIn and <= Screen.ClientAchievements;
+    public static bool IsClientScreen(Screen screen) => screen is >= Screen.ClientSignIn and <= Screen.ClientAchievements or Screen.ClientAchievementsOverBanner;
+
+    /// <summary>The screen that <paramref name="screen"/> shows over the live banner, or null when it is no such screen.</summary>
+    public static Screen? UnderBanner(Screen screen) => screen switch
+    {
+        Screen.SettingsOverBanner => Screen.Settings,
+        Screen.ResultOverBanner => Screen.Result,
+        Screen.ClientAchievementsOverBanner => Screen.ClientAchievements,
+        _ => null,
+    };
 
     /// <summary>True for the screens of a first start, on level 1 with the tutorial.</summary>
     public static bool IsFirstStart(Screen screen) => screen is Screen.Tutorial or Screen.TutorialAnswer or Screen.TutorialWrongLetter;

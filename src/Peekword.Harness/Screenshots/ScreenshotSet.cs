@@ -32,6 +32,8 @@ public static class ScreenshotSet
                 // The dimmer is made far larger than the canvas on purpose.
                 problems.AddRange(LayoutAudit.Check(ads).Where(p => !p.Contains("/Dim ", StringComparison.Ordinal)));
             if (ScreenStaging.IsClientScreen(screen)) problems.AddRange(LayoutAudit.Check(world.Driver.Stage.Root.Children[^1]));
+            var overlay = (world.Driver.Stage.Options.Renderer as RaylibStageRenderer)?.Overlay;
+            problems.AddRange(LayoutAudit.CheckCovered(overlay is null ? [world.Driver.Stage.Root] : [world.Driver.Stage.Root, overlay]));
             if (DistinctColours(image) <= 8) problems.Add("the screenshot is nearly blank");
             return new Shot(image, problems, [.. world.Logs.Errors.Where(e => e != "RemoteConfigNotFetched")]);
         }

@@ -13,10 +13,15 @@ public static class Coverage
     /// The first visible graphic drawn after <paramref name="below"/> and outside it that covers <paramref name="canvasPoint"/>,
     /// searching the tree under <paramref name="root"/>; null when nothing lies over the point.
     /// </summary>
-    public static DisplayObject? DrawnOver(DisplayObject root, DisplayObject below, Vector2 canvasPoint)
+    public static DisplayObject? DrawnOver(DisplayObject root, DisplayObject below, Vector2 canvasPoint) => DrawnOver([root], below, canvasPoint);
+
+    /// <summary>The same over several trees drawn one after another (the stage, then what the window draws above it).</summary>
+    public static DisplayObject? DrawnOver(IReadOnlyList<DisplayObject> roots, DisplayObject below, Vector2 canvasPoint)
     {
         var passed = false;
-        return Find(root, below, canvasPoint, ref passed);
+        foreach (var root in roots)
+            if (Find(root, below, canvasPoint, ref passed) is { } found) return found;
+        return null;
     }
 
     private static DisplayObject? Find(DisplayObject node, DisplayObject below, Vector2 point, ref bool passed)

@@ -8,7 +8,7 @@ public sealed class TextLabel : Graphic
     /// <summary>Creates a label; labels do not catch the pointer unless told to.</summary>
     public TextLabel() => RaycastTarget = false;
 
-    /// <summary>A factor on every label's size (the large-text setting); shrink-to-fit still applies.</summary>
+    /// <summary>A factor on every label's size and on the smallest size it shrinks to (the large-text setting).</summary>
     public static float GlobalScale
     {
         get => ServiceContext.Current.State<Scale>().Factor;
@@ -44,7 +44,7 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Lays the text out in a rectangle of <paramref name="width"/> × <paramref name="height"/> as if the text-size factor were <paramref name="scale"/>.</summary>
     public TextLayout ArrangeAt(float scale, float width, float height) =>
-        TextLayout.Arrange(Text, Face, FontSize * scale, MinFontSize, width, height, Wrap, ShrinkToFit, TextMetrics.Measurer, BalanceLines);
+        TextLayout.Arrange(Text, Face, FontSize * scale, MathF.Min(MinFontSize, FontSize) * scale, width, height, Wrap, ShrinkToFit, TextMetrics.Measurer, BalanceLines);
 
     /// <summary>Lays the text out in its own rectangle.</summary>
     public TextLayout Arrange()

@@ -153,13 +153,18 @@ public sealed class HostProcessTests : IDisposable
         {
             var window = WaitForWindow(process);
             Xdotool("windowsize", window, "620", "900");
-            Thread.Sleep(2000);
+            // The size settles for a moment before it is written; a loaded machine draws few frames a second.
+            Thread.Sleep(3000);
             Xdotool("windowfocus", window);
             Xdotool("key", "F11");
-            Thread.Sleep(1500);
             var full = Geometry(window);
+            for (var wait = 0; wait < 60 && full.Width < 1200; wait++)
+            {
+                Thread.Sleep(250);
+                full = Geometry(window);
+            }
             Assert.True(full.Width >= 1200, $"after F11 the window is {full.Width} × {full.Height}");
-            Thread.Sleep(800);
+            Thread.Sleep(2000);
         }
         finally
         {
