@@ -41,7 +41,7 @@ public static class LayoutAudit
                 var corners = node.Layout.GetCanvasCorners();
                 var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
                 foreach (var share in CoverProbes)
-                    if (Coverage.DrawnOver(drawOrder, node, min + (max - min) * share) is { } over)
+                    if (Coverage.DrawnOver(drawOrder, node, min + (max - min) * share) is { } over && !InFlight(over))
                     {
                         problems.Add($"{Path(node)} is covered by {Path(over)}");
                         break;
@@ -52,6 +52,14 @@ public static class LayoutAudit
 
     // The centre and four points well inside the corners: a control half under something shows it there.
     private static readonly Vector2[] CoverProbes = [new(0.5f, 0.5f), new(0.2f, 0.2f), new(0.8f, 0.2f), new(0.2f, 0.8f), new(0.8f, 0.8f)];
+
+    // Rewards on their way to the HUD pass over everything for a moment, on purpose.
+    private static bool InFlight(DisplayObject node)
+    {
+        for (var o = node; o is not null; o = o.Parent)
+            if (o.GetComponent<Game.Progression.StarGenerationPanel>() is not null || o.GetComponent<Game.Progression.StarCoinGenerationPanel>() is not null) return true;
+        return false;
+    }
 
     private static bool InOverlay(DisplayObject node)
     {

@@ -45,6 +45,30 @@ public sealed class HoverTests : GameTestContext
         Assert.Equal(rest, button.Layout.LocalScale);
     }
 
+    [Theory]
+    [InlineData("ButtonBuyLetter", "Hint/Letter")]
+    [InlineData("ButtonStatisticsMenu", "Menu/Statistics")]
+    public void ARowButton_ShowsItsNameAboveIt_WhileThePointerRestsOnIt_InsideTheCanvas(string name, string phrase)
+    {
+        var button = Find(name);
+        var tip = button.Find("Tooltip")!;
+        Assert.False(tip.ActiveSelf);
+
+        Driver.Pointer.MoveTo(Driver.ScreenCenterOf(button));
+        Driver.Frames(2);
+
+        Assert.True(tip.ActiveSelf);
+        Assert.Equal(phrase, tip.Find("Caption")!.GetComponent<Platform.Localization.LocalizedText>()!.PhraseName);
+        var corners = tip.Layout.GetCanvasCorners().ToList();
+        Assert.InRange(corners.Min(c => c.X), -Canvas.ReferenceSize.X / 2f, Canvas.ReferenceSize.X / 2f);
+        Assert.InRange(corners.Max(c => c.X), -Canvas.ReferenceSize.X / 2f, Canvas.ReferenceSize.X / 2f);
+        Assert.True(corners.Min(c => c.Y) > button.Layout.GetCanvasCorners().Max(c => c.Y), "the name is not above the button");
+
+        Driver.Pointer.MoveTo(new Vector2(2, Driver.Stage.ScreenSize.Y - 2));
+        Driver.Frames(2);
+        Assert.False(tip.ActiveSelf);
+    }
+
     [Fact]
     public void ADisabledButton_StaysStillUnderThePointer()
     {
