@@ -28,11 +28,12 @@ internal sealed class OverlayButton(DisplayObject area, RoundedBox box, TextLabe
     /// <summary>Runs the button's action.</summary>
     public void Click() => action();
 
-    /// <summary>Shows the button pressed (darker) or at rest.</summary>
+    /// <summary>Shows the button pressed (darker), at rest, or faded towards the card while it takes no presses.</summary>
     public void Paint(bool pressed)
     {
-        var factor = !_enabled ? 0.45f : pressed ? 0.75f : 1f;
-        box.Color = new Color(_fill.R * factor, _fill.G * factor, _fill.B * factor, _fill.A);
-        label.Color = _enabled ? _ink : _ink.WithAlpha(0.5f);
+        var factor = pressed && _enabled ? 0.82f : 1f;
+        var fill = new Color(_fill.R * factor, _fill.G * factor, _fill.B * factor, _fill.A);
+        box.Color = _enabled ? fill : Color.Lerp(fill, OverlayLook.Card, 0.55f);
+        label.Color = _enabled ? _ink : _ink.WithAlpha(0.6f);
     }
 }

@@ -1,3 +1,4 @@
+using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
@@ -29,7 +30,7 @@ internal sealed class WindowChrome(IPreferenceStore store)
     /// <summary>Runs once after each frame of <paramref name="stage"/>, at <paramref name="now"/> seconds of real time.</summary>
     public void AfterFrame(Stage stage, double now)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (stage.Input.WasPressed(Key.F11)) Raylib.ToggleBorderlessWindowed();
         KeepSize(now);
         var hand = WantsHand(stage.Events.Pointer.PointerEnter);
         if (hand == _hand) return;

@@ -49,4 +49,6 @@ public enum Screen
     SettingsOverBanner,
     ResultOverBanner,
     ClientAchievementsOverBanner,
+    GameWrongWord,
+    GameHoverHint,
 }

@@ -40,7 +40,7 @@ public static class ScreenStaging
         if (screen == Screen.GameLongAnswerWithHint) PlayLevelWithTheLongestAnswer(world);
         var id = world.GameManager.AnswerManager.CurrentQuestionId;
         var answer = world.GameManager.AnswerManager.theAnswer;
-        Level(world, placed: screen is Screen.GameFresh or Screen.GameScratched or Screen.GameHintsUsed ? 0 : 2);
+        Level(world, placed: screen is Screen.GameFresh or Screen.GameScratched or Screen.GameHintsUsed or Screen.GameWrongWord ? 0 : 2);
         switch (screen)
         {
             case Screen.GameScratched: Scratch(world); break;
@@ -59,6 +59,11 @@ public static class ScreenStaging
                 Player.Score = 20;
                 world.GameManager.NextLevel();
                 world.Driver.Advance(1.0);
+                break;
+            case Screen.GameWrongWord: WrongWord(world); break;
+            case Screen.GameHoverHint:
+                world.Driver.Pointer.MoveTo(world.Driver.ScreenCenterOf(ui.GetPanel<InputPanel>()!.ButtonHundredPercent.Owner));
+                world.Driver.Frames(3);
                 break;
             case Screen.Hint: ui.GetPanel<HintPanel>()!.ShowPanel(); break;
             case Screen.BuyLetterConfirm: ui.GetPanel<HintPanel>()!.ButtonBuyLetter.Owner.GetComponent<HintFive>()!.DontShowAgainMenu.SetActive(true); break;
@@ -165,6 +170,18 @@ public static class ScreenStaging
     }
 
     // Two strokes across the cover and a tap, twelve seconds into the level's timer (a later level's: the first one's stays full).
+    // The answer's letters in another order fill every box: the row shakes and every box takes the wrong look.
+    private static void WrongWord(SceneWorld world)
+    {
+        var answers = world.GameManager.AnswerManager;
+        var answer = answers.theAnswer;
+        var wrong = string.Concat(answer.Reverse());
+        if (wrong == answer) wrong = answer[1..] + answer[0];
+        foreach (var letter in wrong)
+            answers.letterButtons.FirstOrDefault(t => t.IsShown && t.Letter == letter.ToString())?.Button!.Click();
+        world.Driver.Advance(0.1);
+    }
+
     private static void Scratch(SceneWorld world)
     {
         world.GameManager.UIManager.GetPanel<TimerPanel>()!.RestartTimer();

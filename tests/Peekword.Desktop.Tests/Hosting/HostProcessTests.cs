@@ -5,6 +5,8 @@ using Peekword.Platform.Gpu;
 namespace Peekword.Desktop.Tests.Hosting;
 
 /// <summary>The real program, run as a child process: headless without a display, and windowed for a screenshot.</summary>
+// Its windows take the display's focus and its keys go to the focused window, so it runs apart from the other window tests.
+[Collection(Window.RealWindowCollection.Name)]
 public sealed class HostProcessTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-host").FullName;

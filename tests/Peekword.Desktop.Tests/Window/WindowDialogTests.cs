@@ -37,8 +37,11 @@ public sealed class WindowDialogTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    // The dialog's name field is dark where the statistics card is light.
-    private static bool SignInShown(CpuTexture image) => GameWindow.Pixel(image, 270, 470) is var c && c.R + c.G + c.B < 0.9f;
+    // The dialog's white Cancel button and violet Sign in button (pale while no name is typed) lie where the statistics card has its violet
+    // Leaderboard button and the game screen its picture.
+    private static bool SignInShown(CpuTexture image) =>
+        GameWindow.Pixel(image, 100, 580) is var cancel && cancel.R + cancel.G + cancel.B > 2.7f &&
+        GameWindow.Pixel(image, 300, 580) is var signIn && signIn.B - signIn.R > 0.15f;
 
     // The leaderboard's card reaches far above the statistics card, over the dimmed game.
     private static bool LeaderboardShown(CpuTexture image) => GameWindow.Pixel(image, 45, 220) is var c && c.R + c.G + c.B > 2.7f;
