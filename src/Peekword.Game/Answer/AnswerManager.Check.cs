@@ -3,11 +3,11 @@ using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Game.Scratch;
 using Peekword.Game.Tuning;
-using Peekword.Platform.Tweening;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services;
 using Peekword.Platform.Services.Analytics;
 using Peekword.Platform.Storage;
+using Peekword.Platform.Tweening;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Answer;

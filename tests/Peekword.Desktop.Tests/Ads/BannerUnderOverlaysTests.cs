@@ -1,10 +1,10 @@
 using System.Numerics;
 using Peekword.Desktop.Ads;
-using Peekword.Harness.Screenshots;
 using Peekword.Desktop.Tests.Scene;
 using Peekword.Game.Engagement;
 using Peekword.Game.Scene;
 using Peekword.Game.Ui;
+using Peekword.Harness.Screenshots;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
 using Peekword.Platform.Services;
