@@ -15,23 +15,38 @@ internal sealed class FramePacer(IFrameClock clock, int framesPerSecond)
     public void Wait() => Wait(static () => false);
 
     /// <summary>Sleeps until the next frame is due or <paramref name="woken"/>, asked every few milliseconds, says true.</summary>
-    public void Wait(Func<bool> woken)
+    public void Wait(Func<bool> woken) => WaitFor(seconds =>
+    {
+        if (woken()) return true;
+        Nap(Math.Min(seconds, WakeCheckSeconds));
+        return false;
+    });
+
+    /// <summary>
+    /// Waits until the next frame is due through <paramref name="sleep"/>, which may sleep up to the seconds it is
+    /// given and says true when something woke it before then.
+    /// </summary>
+    public void WaitFor(Func<double, bool> sleep)
     {
         _next += _step;
         var now = clock.Seconds;
         if (_next < now - _step) _next = now;
         while (_next > now)
         {
-            if (woken())
+            if (sleep(_next - now))
             {
-                _next = now;
+                _next = clock.Seconds;
                 return;
             }
-            // The one place that blocks on purpose: an idle or windowless loop has nothing else to pace it.
-#pragma warning disable RS0030
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(_next - now, WakeCheckSeconds)));
-#pragma warning restore RS0030
             now = clock.Seconds;
         }
+    }
+
+    private static void Nap(double seconds)
+    {
+        // The one place that blocks on purpose: an idle or windowless loop has nothing else to pace it.
+#pragma warning disable RS0030
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+#pragma warning restore RS0030
     }
 }

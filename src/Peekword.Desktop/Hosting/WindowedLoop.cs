@@ -72,7 +72,7 @@ internal static class WindowedLoop
             StartupTimeline.Mark("scene built");
             var ads = AdOverlayHost.Attach(stage, raylibInput.Upcoming, _ => raylibInput.IsUpcoming(Key.Escape));
             // At a fixed frame step every frame is a step of game time, so the window must keep drawing at full rate.
-            var idle = rig.FrameClock is null ? new IdlePolicy(renderer, raylibInput, ads) : null;
+            var idle = rig.FrameClock is null ? new IdlePolicy(renderer, raylibInput, ads).Start() : null;
             var startup = new StartupWatch(session.Scene);
             var window = WindowState.Read();
             var chrome = new WindowChrome(Preferences.Store);

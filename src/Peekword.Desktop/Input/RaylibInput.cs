@@ -35,6 +35,8 @@ internal sealed class RaylibInput : IKeyboardSource
     {
         _hearsEvents = GlfwPointerEvents.TryInstall(_pointer);
         if (!_hearsEvents) Log.Warning("The mouse button's events cannot be heard; it is read once per poll, so a very quick click may be missed.");
+        CanSleep = _hearsEvents && GlfwWake.TryInstall();
+        if (!CanSleep) Log.Debug("The window cannot sleep until its next event; an idle wait polls instead.");
         Upcoming = new UpcomingPointer(_pointer);
     }
 
@@ -59,6 +61,19 @@ internal sealed class RaylibInput : IKeyboardSource
         Raylib.PollInputEvents();
         Gather();
     }
+
+    /// <summary>True when <see cref="SleepAndPoll"/> can sleep until an event instead of polling (and the window's refresh requests are heard).</summary>
+    public bool CanSleep { get; }
+
+    /// <summary>Sleeps until the window has an event or <paramref name="seconds"/> have passed, then polls and gathers like <see cref="Poll"/>.</summary>
+    public void SleepAndPoll(double seconds)
+    {
+        GlfwWake.WaitForEvents(seconds);
+        Gather();
+    }
+
+    /// <summary>True, once, after the window asked to be drawn again (its pixels were lost).</summary>
+    public static bool TakeRefresh() => GlfwWake.TakeRefresh();
 
     /// <summary>Gathers what the poll that has just run saw; called once after every poll.</summary>
     public void Gather()

@@ -32,6 +32,13 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         set => _gate.SkipUnchanged = value;
     }
 
+    /// <summary>Seconds after which an unchanged window frame is drawn again all the same.</summary>
+    public double RedrawUnchangedEvery
+    {
+        get => _gate.RedrawUnchangedEvery;
+        set => _gate.RedrawUnchangedEvery = value;
+    }
+
     /// <summary>False leaves every frame undrawn: a staged screenshot draws only the frames it captures.</summary>
     public bool Drawing { get; set; } = true;
 

@@ -6,18 +6,24 @@ namespace Peekword.Desktop.Rendering;
 /// <summary>
 /// Decides whether a window frame must be drawn. It may be left undrawn only while <see cref="SkipUnchanged"/>
 /// is on, without input, without a routine waiting to read the finished frame, with nothing forcing a redraw,
-/// less than <see cref="LongestSkipSeconds"/> after the last drawn frame, and when the frame's signature
+/// less than <see cref="RedrawUnchangedEvery"/> seconds after the last drawn frame, and when the frame's signature
 /// equals that frame's.
 /// </summary>
 internal sealed class RedrawGate
 {
-    /// <summary>Even an unchanged screen is drawn again this often, in case the window lost its pixels.</summary>
+    /// <summary>Even an unchanged screen is drawn again this often, in case the window lost its pixels unheard.</summary>
     public const double LongestSkipSeconds = 1.0;
 
     private FrameSignature _presented = new();
     private FrameSignature _next = new();
     private double _presentedAt;
     private bool _stale = true;
+
+    /// <summary>
+    /// Seconds after which an unchanged screen is drawn again all the same; the host makes it endless where the
+    /// window's refresh requests are heard (and it then invalidates on each).
+    /// </summary>
+    public double RedrawUnchangedEvery { get; set; } = LongestSkipSeconds;
 
     /// <summary>Whether unchanged frames may be left undrawn (the host turns it on while idle).</summary>
     public bool SkipUnchanged { get; set; }
@@ -40,7 +46,7 @@ internal sealed class RedrawGate
         _next.Clear();
         StageSignature.Fold(stage.Root, overlay, stage.ScreenSize, contentVersion, _next);
         // Input may change the screen in ways no graphic shows yet; a routine at the end of the frame may read it.
-        var forced = _stale || now - _presentedAt >= LongestSkipSeconds || IdleDetector.SawInput(stage.Input) ||
+        var forced = _stale || now - _presentedAt >= RedrawUnchangedEvery || IdleDetector.SawInput(stage.Input) ||
                      stage.Routines.AnyWaitsForEndOfFrame;
         if (!forced && _next.SameAs(_presented)) return false;
         (_presented, _next) = (_next, _presented);

@@ -44,6 +44,18 @@ public sealed class RedrawGateTests
         Assert.False(Frame());
     }
 
+    [Fact]
+    public void WhereTheWindowsRefreshRequestsAreHeard_AnUnchangedScreen_StaysUndrawn_UntilInvalidated()
+    {
+        _renderer.Gate.RedrawUnchangedEvery = double.PositiveInfinity;
+        Assert.True(Frame());
+        // A minute of idle steps.
+        for (var i = 0; i < 480; i++) Assert.False(Frame());
+        _renderer.Gate.Invalidate();
+        Assert.True(Frame());
+        Assert.False(Frame());
+    }
+
     public static TheoryData<string> Changes() =>
     [
         "text", "text colour", "box outline", "tint", "moved", "resized", "fill", "sprite", "texture pixels",

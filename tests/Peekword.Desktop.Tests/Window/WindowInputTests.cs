@@ -31,6 +31,21 @@ public sealed class WindowInputTests : IDisposable
     }
 
     [Fact]
+    public void AfterALongIdle_TheFirstClickShowsItsLetter_AndTheIdleWindowSleepsUntilEvents()
+    {
+        using var game = GameWindow.Open(_root);
+        var empty = InkIn(game.Screenshot());
+        game.MoveTo(FirstTileX, FirstTileY);
+        game.WaitUntilIdle();
+        Thread.Sleep(5000);
+
+        game.ClickInPlace();
+
+        Assert.True(GameWindow.Eventually(() => InkIn(game.Screenshot()) > empty + 30, seconds: 1), "the clicked tile's letter did not show");
+        Assert.DoesNotContain("cannot sleep until its next event", game.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void BackspaceTappedInsideOnePoll_TakesTheLetterBack()
     {
         using var game = GameWindow.Open(_root);
