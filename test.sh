@@ -30,15 +30,15 @@ trap stop_throwaway_postgres EXIT
 trap "exit 130" INT
 trap "exit 143" TERM
 
-# The window tests drive the real window with xdotool and read it back with xwd.
+# The window tests drive the real window with xdotool and read it back with xwd and xprop.
 ensure_window_tools() {
-  command -v xdotool >/dev/null 2>&1 && command -v xwd >/dev/null 2>&1 && return 0
+  command -v xdotool >/dev/null 2>&1 && command -v xwd >/dev/null 2>&1 && command -v xprop >/dev/null 2>&1 && return 0
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "test.sh: installing xdotool and x11-apps for the window tests" >&2
+    echo "test.sh: installing xdotool, x11-apps and x11-utils for the window tests" >&2
     apt-get update -qq
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xdotool x11-apps >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xdotool x11-apps x11-utils >/dev/null
   else
-    echo "test.sh: the window tests need xdotool and xwd; install the Debian packages xdotool and x11-apps" >&2
+    echo "test.sh: the window tests need xdotool, xwd and xprop; install the Debian packages xdotool, x11-apps and x11-utils" >&2
   fi
 }
 

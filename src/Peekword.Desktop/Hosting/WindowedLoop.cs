@@ -48,7 +48,7 @@ internal static class WindowedLoop
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null);
-            SetIcon(Path.Combine(content, "textures", "icon.png"));
+            WindowIcon.Set(Path.Combine(content, "textures", "icon.png"));
             var device = new GlGraphicsDevice();
             Graphics.Device = device;
             fonts = new FontLibrary(FontFiles.Load(Path.Combine(content, "fonts")));
@@ -119,17 +119,4 @@ internal static class WindowedLoop
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
-    private static void SetIcon(string path)
-    {
-        if (!File.Exists(path))
-        {
-            Log.Debug($"No window icon at {path}");
-            return;
-        }
-        var icon = Raylib.LoadImage(path);
-        if (Raylib.IsImageValid(icon)) Raylib.SetWindowIcon(icon);
-        else Log.Warning($"Window icon {path} could not be read.");
-        Raylib.UnloadImage(icon);
-    }
 }
