@@ -1,4 +1,3 @@
-using System.Numerics;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
@@ -11,22 +10,20 @@ namespace Peekword.Game.Scene;
 /// </summary>
 public static class BuyLetterConfirmBuilder
 {
-    private static readonly Vector2 ButtonSize = new(720f, Theme.ButtonHeight);
-
     /// <summary>Builds the confirmation, detached; the caller puts it on the canvas.</summary>
     public static DisplayObject Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(null, "BuyLetterConfirm", new Vector2(880f, 900f), "BuyLetterConfirm/Title", closable: false, escapeCloses: true);
+        var overlay = w.Overlay(null, "BuyLetterConfirm", BuyLetterConfirmLayout.Card, "BuyLetterConfirm/Title", closable: false, escapeCloses: true);
         // Not a panel: it shows by being active, so its group stays open.
         var group = overlay.Root.GetComponent<VisibilityGroup>()!;
         group.Alpha = 1;
         group.BlocksInput = group.Interactable = true;
         var card = overlay.Card;
-        Widgets.Phrase(card, "Text", "BuyLetterConfirm/Text", new Vector2(780f, 236f), new Vector2(0, 196f), Theme.Body, wrap: true);
-        w.Button(card, "ButtonBuy", ButtonStyle.Primary, ButtonSize, new Vector2(0, 10f), "BuyLetterConfirm/Buy", "star_coin");
-        w.Button(card, "ButtonDontAskAgain", ButtonStyle.Secondary, ButtonSize, new Vector2(0, -150f), "BuyLetterConfirm/DontAskAgain");
-        var cancel = w.Button(card, "ButtonCancel", ButtonStyle.Quiet, ButtonSize with { Y = Theme.MinTouch }, new Vector2(0, -305f), "BuyLetterConfirm/Cancel");
+        Widgets.Phrase(card, "Text", "BuyLetterConfirm/Text", BuyLetterConfirmLayout.Text, Theme.Body, wrap: true);
+        w.Button(card, "ButtonBuy", ButtonStyle.Primary, BuyLetterConfirmLayout.Buy, "BuyLetterConfirm/Buy", "star_coin");
+        w.Button(card, "ButtonDontAskAgain", ButtonStyle.Secondary, BuyLetterConfirmLayout.DontAskAgain, "BuyLetterConfirm/DontAskAgain");
+        var cancel = w.Button(card, "ButtonCancel", ButtonStyle.Quiet, BuyLetterConfirmLayout.Cancel, "BuyLetterConfirm/Cancel");
         cancel.Button.OnClick.AddListener(() => overlay.Root.SetActive(false));
         overlay.Root.SetActive(false);
         return overlay.Root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Ui;
+using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
@@ -17,24 +18,27 @@ public static class LoadingPanelBuilder
         root.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
         root.AddComponent(new ModalOverlay());
         Widgets.Plain(Widgets.Fill("Background", root), PaletteRole.Brand).RaycastTarget = true;
-        Widgets.Text(root, "Title", "Peekword", new Vector2(900f, 180f), new Vector2(0, 260f), 140f, FontFace.Bold, PaletteRole.OnPrimary);
+        Widgets.Text(root, "Title", "Peekword", LoadingLayout.Title, LoadingLayout.TitleSize, FontFace.Bold, PaletteRole.OnPrimary);
 
-        var spinner = Widgets.Node("Spinner", new Vector2(240f), new Vector2(0, -120f), root);
-        var outer = Arc(spinner, "OuterArc", 240f, PaletteRole.Accent);
-        Widgets.Plain(Widgets.Node("OuterRim", new Vector2(196f), Vector2.Zero, spinner), PaletteRole.Brand, 98f);
-        var inner = Arc(spinner, "InnerArc", 170f, PaletteRole.OnPrimary);
-        Widgets.Plain(Widgets.Node("InnerRim", new Vector2(130f), Vector2.Zero, spinner), PaletteRole.Brand, 65f);
+        var spinner = Widgets.Node("Spinner", LoadingLayout.Spinner.Area, root);
+        var outer = Arc(spinner, "OuterArc", LoadingLayout.Spinner.OuterArc, PaletteRole.Accent);
+        Disc(spinner, "OuterRim", LoadingLayout.Spinner.OuterRim, PaletteRole.Brand);
+        var inner = Arc(spinner, "InnerArc", LoadingLayout.Spinner.InnerArc, PaletteRole.OnPrimary);
+        Disc(spinner, "InnerRim", LoadingLayout.Spinner.InnerRim, PaletteRole.Brand);
 
-        Widgets.Phrase(root, "Loading", "General/Loading", new Vector2(800f, 80f), new Vector2(0, -340f), Theme.Body, FontFace.Bold, PaletteRole.OnPrimary);
+        Widgets.Phrase(root, "Loading", "General/Loading", LoadingLayout.Loading, Theme.Body, FontFace.Bold, PaletteRole.OnPrimary);
         return root.AddComponent(new LoadingPanel { Images = [outer, inner] });
     }
 
-    private static Image Arc(Platform.Scene.DisplayObject spinner, string name, float size, PaletteRole role)
+    private static Image Arc(DisplayObject spinner, string name, float size, PaletteRole role)
     {
-        var arc = Widgets.Plain(Widgets.Node(name, new Vector2(size), Vector2.Zero, spinner), role, size / 2f);
+        var arc = Disc(spinner, name, size, role);
         arc.Type = ImageType.Filled;
         arc.FillMethod = FillMethod.Radial360;
         arc.FillAmount = 0.7f;
         return arc;
     }
+
+    private static Image Disc(DisplayObject spinner, string name, float size, PaletteRole role) =>
+        Widgets.Plain(Widgets.Node(name, new Vector2(size), Vector2.Zero, spinner), role, size / 2f);
 }

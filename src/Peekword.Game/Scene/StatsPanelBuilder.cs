@@ -1,4 +1,3 @@
-using System.Numerics;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
@@ -8,20 +7,17 @@ namespace Peekword.Game.Scene;
 /// <summary>Builds the statistics: rank, score and solved questions in three tiles, then the leaderboard and achievements buttons.</summary>
 public static class StatsPanelBuilder
 {
-    private static readonly Vector2 TileSize = new(270f, 240f);
-    private static readonly Vector2 ActionSize = new(780f, Theme.ButtonHeight);
-
     /// <summary>Builds the statistics panel on the canvas.</summary>
     public static StatsPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "StatsPanel", new Vector2(940f, 880f), "StatsMenu/Title", closable: true);
+        var overlay = w.Overlay(kit.Canvas, "StatsPanel", StatsLayout.Card, "StatsMenu/Title", closable: true);
         var card = overlay.Card;
-        var rank = StatTile(card, "Rank", "StatsMenu/Rank", -290f);
-        var score = StatTile(card, "Score", "StatsMenu/Score", 0f);
-        var solved = StatTile(card, "Solved", "StatsMenu/Solved", 290f);
-        var leaderboard = w.Button(card, "ButtonShowLeaderboard", ButtonStyle.Primary, ActionSize, new Vector2(0, -150f), "StatsMenu/Leaderboard", "leaderboard");
-        var achievements = w.Button(card, "ButtonShowAchievement", ButtonStyle.Secondary, ActionSize, new Vector2(0, -310f), "StatsMenu/Achievements", "badge");
+        var rank = StatTile(card, "Rank", "StatsMenu/Rank", 0);
+        var score = StatTile(card, "Score", "StatsMenu/Score", 1);
+        var solved = StatTile(card, "Solved", "StatsMenu/Solved", 2);
+        var leaderboard = w.Button(card, "ButtonShowLeaderboard", ButtonStyle.Primary, StatsLayout.Leaderboard, "StatsMenu/Leaderboard", "leaderboard");
+        var achievements = w.Button(card, "ButtonShowAchievement", ButtonStyle.Secondary, StatsLayout.Achievements, "StatsMenu/Achievements", "badge");
         return overlay.Root.AddComponent(new StatsPanel
         {
             ButtonClose = overlay.Close!,
@@ -33,11 +29,11 @@ public static class StatsPanelBuilder
         });
     }
 
-    private static TextLabel StatTile(DisplayObject card, string name, string phrase, float x)
+    private static TextLabel StatTile(DisplayObject card, string name, string phrase, int column)
     {
-        var tile = Widgets.Node(name, TileSize, new Vector2(x, 110f), card);
+        var tile = Widgets.Node(name, StatsLayout.Tile.At(column), card);
         Widgets.Box(tile, PaletteRole.SurfaceAlt, Theme.TileRadius);
-        Widgets.Phrase(tile, "Caption", phrase, new Vector2(TileSize.X - 30f, 56f), new Vector2(0, 66f), Theme.Caption, FontFace.Bold, PaletteRole.TextMuted);
-        return Widgets.Text(tile, "Text" + name, "–", new Vector2(TileSize.X - 30f, 100f), new Vector2(0, -30f), Theme.Heading + 8f, FontFace.Bold, PaletteRole.Primary);
+        Widgets.Phrase(tile, "Caption", phrase, StatsLayout.Tile.Caption, Theme.Caption, FontFace.Bold, PaletteRole.TextMuted);
+        return Widgets.Text(tile, "Text" + name, "–", StatsLayout.Tile.Value, Theme.Heading + 8f, FontFace.Bold, PaletteRole.Primary);
     }
 }

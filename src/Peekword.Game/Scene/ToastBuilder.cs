@@ -17,11 +17,11 @@ public static class ToastBuilder
         var root = Widgets.Fill("Toast", kit.Canvas);
         var message = new DisplayObject("MessageGO")
         {
-            Layout = { Anchor = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0, RestY), Size = new Vector2(940f, 150f) },
+            Layout = { Anchor = new Vector2(0.5f, 1f), AnchoredPosition = new Vector2(0, RestY), Size = ToastLayout.Pill },
         };
         message.SetParent(root);
-        Widgets.Box(message, PaletteRole.Toast, 75f, shadow: true);
-        var text = Widgets.Text(message, "Text", "", new Vector2(860f, 126f), Vector2.Zero, Theme.Body, FontFace.Medium, PaletteRole.OnPrimary, wrap: true);
+        Widgets.Box(message, PaletteRole.Toast, ToastLayout.Pill.Y / 2f, shadow: true);
+        var text = Widgets.Text(message, "Text", "", ToastLayout.Message, Theme.Body, FontFace.Medium, PaletteRole.OnPrimary, wrap: true);
         var phrase = text.Owner.AddComponent(new LocalizedText());
         message.SetActive(false);
         return (root, message, text, phrase);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
@@ -13,16 +12,16 @@ public static class UpdateNotifierBuilder
     public static DisplayObject Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(null, "UpdateNotifier", new Vector2(880f, 900f), "UpdateNotifier/Title", closable: false);
+        var overlay = w.Overlay(null, "UpdateNotifier", UpdateNotifierLayout.Card, "UpdateNotifier/Title", closable: false);
         var group = overlay.Root.GetComponent<VisibilityGroup>()!;
         group.Alpha = 1;
         group.BlocksInput = group.Interactable = true;
         var card = overlay.Card;
-        Widgets.Phrase(card, "Text", "UpdateNotifier/Text", new Vector2(780f, 200f), new Vector2(0, 200f), Theme.Body, wrap: true);
-        w.Icon(card, "Coin", "star_coin", 130f, new Vector2(-90f, -20f), PaletteRole.Accent);
-        Widgets.Text(card, "Amount", "+" + UpdateHandler.WelcomeCoins.ToString(CultureInfo.InvariantCulture), new Vector2(220f, 110f),
-            new Vector2(90f, -20f), Theme.Title + 10f, FontFace.Bold, PaletteRole.OnAccent);
-        w.Button(card, "OkButton", ButtonStyle.Primary, new Vector2(720f, Theme.ButtonHeight), new Vector2(0, -260f), "UpdateNotifier/Ok");
+        Widgets.Phrase(card, "Text", "UpdateNotifier/Text", UpdateNotifierLayout.Text, Theme.Body, wrap: true);
+        w.Icon(card, "Coin", "star_coin", UpdateNotifierLayout.Gift.Coin, PaletteRole.Accent);
+        Widgets.Text(card, "Amount", "+" + UpdateHandler.WelcomeCoins.ToString(CultureInfo.InvariantCulture), UpdateNotifierLayout.Gift.Amount,
+            Theme.Title + 10f, FontFace.Bold, PaletteRole.OnAccent);
+        w.Button(card, "OkButton", ButtonStyle.Primary, UpdateNotifierLayout.Ok, "UpdateNotifier/Ok");
         overlay.Root.AddComponent(new UpdateHandler());
         return overlay.Root;
     }

@@ -12,21 +12,8 @@ namespace Peekword.Game.Scene;
 /// bound to phrases, icons, buttons with pressed and disabled looks, and overlays. Positions are
 /// offsets of an element's centre from its parent's centre, in canvas units.
 /// </summary>
-public sealed class Widgets(SceneArt art)
+public sealed partial class Widgets(SceneArt art)
 {
-    private static readonly ColorBlock ButtonTints = new()
-    {
-        Highlighted = new Color(0.96f, 0.96f, 0.97f),
-        Pressed = new Color(0.84f, 0.84f, 0.88f),
-        Selected = Color.White,
-        Disabled = new Color(0.78f, 0.78f, 0.8f, 0.6f),
-        FadeDuration = 0.06f,
-    };
-
-    // Room for the longest button name at large text ("Statistiques", "Buchstabe") above the price badges.
-    private static readonly Vector2 TooltipSize = new(340f, 62f);
-    private const float TooltipGap = 34f;
-
     /// <summary>The pictures the widgets draw.</summary>
     public SceneArt Art => art;
 
@@ -37,6 +24,9 @@ public sealed class Widgets(SceneArt art)
         if (parent is not null) node.SetParent(parent);
         return node;
     }
+
+    /// <summary>A plain object at <paramref name="place"/>, under <paramref name="parent"/> when given.</summary>
+    public static DisplayObject Node(string name, Place place, DisplayObject? parent = null) => Node(name, place.Size, place.At, parent);
 
     /// <summary>An object that fills its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static DisplayObject Fill(string name, DisplayObject parent, float inset = 0)
@@ -102,6 +92,11 @@ public sealed class Widgets(SceneArt art)
             MinFontSize = MathF.Min(fontSize, Theme.Small),
         });
 
+    /// <summary>A fixed text at <paramref name="place"/>, shrunk to fit it.</summary>
+    public static TextLabel Text(DisplayObject parent, string name, string text, Place place,
+        float fontSize, FontFace face = FontFace.Medium, PaletteRole color = PaletteRole.Text, TextAlign align = TextAlign.Center, bool wrap = false) =>
+        Text(parent, name, text, place.Size, place.At, fontSize, face, color, align, wrap);
+
     /// <summary>A text that shows <paramref name="phrase"/> in the current language and follows language changes.</summary>
     public static (TextLabel Label, LocalizedText Phrase) Phrase(DisplayObject parent, string name, string phrase, Vector2 size, Vector2 at,
         float fontSize, FontFace face = FontFace.Medium, PaletteRole color = PaletteRole.Text, TextAlign align = TextAlign.Center, bool wrap = false)
@@ -112,6 +107,11 @@ public sealed class Widgets(SceneArt art)
         return (label, binding);
     }
 
+    /// <summary>A text at <paramref name="place"/> that shows <paramref name="phrase"/> in the current language and follows language changes.</summary>
+    public static (TextLabel Label, LocalizedText Phrase) Phrase(DisplayObject parent, string name, string phrase, Place place,
+        float fontSize, FontFace face = FontFace.Medium, PaletteRole color = PaletteRole.Text, TextAlign align = TextAlign.Center, bool wrap = false) =>
+        Phrase(parent, name, phrase, place.Size, place.At, fontSize, face, color, align, wrap);
+
     /// <summary>The icon <paramref name="icon"/>; without its picture, a round plain shape in <paramref name="fallback"/>.</summary>
     public Image Icon(DisplayObject parent, string name, string icon, float size, Vector2 at, PaletteRole fallback = PaletteRole.Primary)
     {
@@ -121,74 +121,11 @@ public sealed class Widgets(SceneArt art)
         return Plain(node, fallback, size / 2f);
     }
 
-    /// <summary>A button with a label, an icon, or an icon before its label.</summary>
-    public ButtonParts Button(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at,
-        string? phrase = null, string? icon = null, float fontSize = Theme.ButtonText)
+    /// <summary>The icon <paramref name="icon"/> filling the square <paramref name="place"/>.</summary>
+    public Image Icon(DisplayObject parent, string name, string icon, Place place, PaletteRole fallback = PaletteRole.Primary)
     {
-        var (root, button) = ButtonBase(parent, name, style, size, at);
-        var (_, ink) = Colors(style);
-        if (icon is not null && phrase is null)
-        {
-            Icon(root, "Icon", icon, MathF.Min(size.X, size.Y) * 0.62f, Vector2.Zero, ink);
-            return new ButtonParts(root, button, null, null);
-        }
-        var iconRoom = 0f;
-        if (icon is not null)
-        {
-            var iconSize = size.Y * 0.58f;
-            iconRoom = iconSize + 16f;
-            Icon(root, "Icon", icon, iconSize, new Vector2(-size.X / 2f + 36f + iconSize / 2f, 0), ink);
-        }
-        var labelWidth = size.X - 56f - iconRoom;
-        var (label, binding) = Phrase(root, "Label", phrase ?? "", new Vector2(labelWidth, size.Y - 24f),
-            new Vector2(iconRoom / 2f, 0), fontSize, FontFace.Bold, ink);
-        return new ButtonParts(root, button, label, phrase is null ? null : binding);
-    }
-
-    /// <summary>
-    /// A wide button of a list: an icon, its label from the left, and <paramref name="trailingWidth"/>
-    /// kept free at the right for a value the caller adds (a price, a switch state).
-    /// </summary>
-    public ButtonParts ListButton(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at,
-        string icon, string phrase, float trailingWidth)
-    {
-        var (root, button) = ButtonBase(parent, name, style, size, at);
-        var (_, ink) = Colors(style);
-        var iconSize = size.Y * 0.62f;
-        var left = -size.X / 2f + 28f;
-        Icon(root, "Icon", icon, iconSize, new Vector2(left + iconSize / 2f, 0), ink);
-        left += iconSize + 24f;
-        var right = size.X / 2f - 28f - trailingWidth;
-        var (label, binding) = Phrase(root, "Label", phrase, new Vector2(right - left, size.Y - 24f),
-            new Vector2((left + right) / 2f, 0), Theme.ButtonText - 4f, FontFace.Bold, ink, TextAlign.Left);
-        return new ButtonParts(root, button, label, binding);
-    }
-
-    /// <summary>
-    /// A square button with a large icon, the hint and menu buttons: its name shows above it while the pointer
-    /// rests on it, since a name under the icon would be too small to read in the narrow row.
-    /// </summary>
-    public ButtonParts IconTile(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at, string icon, string captionPhrase)
-    {
-        var (root, button) = ButtonBase(parent, name, style, size, at);
-        var (_, ink) = Colors(style);
-        Icon(root, "Icon", icon, size.Y * 0.62f, Vector2.Zero, ink);
-        var tip = Node("Tooltip", TooltipSize, new Vector2(0, size.Y / 2f + TooltipGap + TooltipSize.Y / 2f), root);
-        Box(tip, PaletteRole.Toast, TooltipSize.Y / 2f, outlined: false);
-        var (label, binding) = Phrase(tip, "Caption", captionPhrase, TooltipSize - new Vector2(36f, 8f), Vector2.Zero, Theme.Small, FontFace.Bold, PaletteRole.OnPrimary);
-        tip.SetActive(false);
-        root.AddComponent(new HoverTooltip { Tip = tip });
-        return new ButtonParts(root, button, label, binding);
-    }
-
-    /// <summary>The round close button in the top-right corner of a card.</summary>
-    public ButtonParts CloseButton(DisplayObject card)
-    {
-        var cardSize = card.Layout.Size;
-        var at = new Vector2(cardSize.X / 2f - Theme.MinTouch / 2f - 20f, cardSize.Y / 2f - Theme.MinTouch / 2f - 20f);
-        var parts = Button(card, "ButtonClose", ButtonStyle.Quiet, Theme.CloseButtonSize, at, icon: "close");
-        parts.Root.GetComponent<RoundedBox>()!.CornerRadius = Theme.MinTouch / 2f;
-        return parts;
+        if (place.Width != place.Height) throw new ArgumentException($"An icon's place is square, not {place.Size}.", nameof(place));
+        return Icon(parent, name, icon, place.Width, place.At, fallback);
     }
 
     /// <summary>
@@ -215,28 +152,15 @@ public sealed class Widgets(SceneArt art)
     public static (TextLabel Label, LocalizedText Phrase) Title(DisplayObject card, string phrase, bool besideClose, string name = "Title")
     {
         var cardSize = card.Layout.Size;
-        var width = besideClose ? cardSize.X - 2 * (Theme.MinTouch + 40f) : cardSize.X - 80f;
-        return Phrase(card, name, phrase, new Vector2(width, 96f), new Vector2(0, cardSize.Y / 2f - 90f), Theme.Title, FontFace.Bold);
+        var width = besideClose ? cardSize.X - 2 * (Theme.MinTouch + CardEdges.TitleSide) : cardSize.X - 2 * CardEdges.TitleSide;
+        return Phrase(card, name, phrase, new Vector2(width, CardEdges.TitleHeight), new Vector2(0, cardSize.Y / 2f - CardEdges.TitleBelowTop),
+            Theme.Title, FontFace.Bold);
     }
 
-    /// <summary>The fill and ink roles of a button style.</summary>
-    public static (PaletteRole Fill, PaletteRole Ink) Colors(ButtonStyle style) => style switch
+    // How a card's title and close button keep off its edges.
+    private static class CardEdges
     {
-        ButtonStyle.Primary => (PaletteRole.Primary, PaletteRole.OnPrimary),
-        ButtonStyle.Secondary => (PaletteRole.Surface, PaletteRole.Primary),
-        ButtonStyle.Accent => (PaletteRole.Accent, PaletteRole.OnAccent),
-        ButtonStyle.Heading => (PaletteRole.Transparent, PaletteRole.Text),
-        _ => (PaletteRole.SurfaceAlt, PaletteRole.TextMuted),
-    };
-
-    private static (DisplayObject Root, Button Button) ButtonBase(DisplayObject parent, string name, ButtonStyle style, Vector2 size, Vector2 at)
-    {
-        var root = Node(name, size, at, parent);
-        var box = Box(root, Colors(style).Fill, MathF.Min(Theme.ButtonRadius, size.Y / 2f), shadow: style is not (ButtonStyle.Quiet or ButtonStyle.Heading),
-            outlined: style != ButtonStyle.Heading, outlineRole: style == ButtonStyle.Secondary ? PaletteRole.Primary : null);
-        box.RaycastTarget = true;
-        var button = root.AddComponent(new Button { TargetGraphic = box, Colors = ButtonTints });
-        root.AddComponent(new PressFeedback());
-        return (root, button);
+        public const float TitleSide = 40f, TitleHeight = 96f, TitleBelowTop = 90f;
+        public const float CloseInset = 20f;
     }
 }
