@@ -30,11 +30,17 @@ internal static class WindowedLoop
         // hidden while the store opens, and shows at the size the store remembers.
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (rig.ResizableWindow ? ConfigFlags.ResizableWindow : 0));
         using var services = new ServicesInstalling(session.InstallServices);
+        // Nor do the fonts, the icon and the sound card need the window: they get ready on workers meanwhile.
+        var fontsLoading = FontLibrary.LoadAsync(Path.Combine(content, "fonts"));
+        var iconLoading = WindowIcon.LoadAsync(Path.Combine(content, "textures", "icon.png"));
+        IFrameClock? clock = null;
+        var audioOpening = Task.Run(() => RaylibAudioDevice.Open(() => clock!.Seconds, traceLevel));
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?); try --headless.");
+            CloseAudio(audioOpening);
             return 1;
         }
         session.Store.Wait();
@@ -48,13 +54,13 @@ internal static class WindowedLoop
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null);
-            WindowIcon.Set(Path.Combine(content, "textures", "icon.png"));
+            iconLoading.GetAwaiter().GetResult()?.Apply();
             var device = new GlGraphicsDevice();
             Graphics.Device = device;
-            fonts = new FontLibrary(FontFiles.Load(Path.Combine(content, "fonts")));
+            fonts = fontsLoading.GetAwaiter().GetResult();
             TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
-            var clock = rig.FrameClock ?? new StopwatchFrameClock();
-            PlatformAudio.Device = RaylibAudioDevice.Open(() => clock.Seconds, traceLevel);
+            clock = rig.FrameClock ?? new StopwatchFrameClock();
+            PlatformAudio.Device = audioOpening.GetAwaiter().GetResult();
             var raylibInput = new RaylibInput();
             var input = rig.Input(new InputSources(raylibInput.Pointer, raylibInput), WindowSize());
             services.Wait();
@@ -99,7 +105,7 @@ internal static class WindowedLoop
             // Full screen is the monitor's size, not the window's.
             if (!WindowChrome.IsFullScreen) WindowSizeMemory.Save(Preferences.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             fonts?.Dispose();
-            RaylibAudioDevice.Close();
+            CloseAudio(audioOpening);
             Raylib.CloseWindow();
         }
     }
@@ -116,6 +122,13 @@ internal static class WindowedLoop
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, ImageCodec.EncodePng(image, withAlpha: false));
         Log.Info($"Screenshot saved to {full}");
+    }
+
+    // The sound card may still be opening on its worker when the loop ends early.
+    private static void CloseAudio(Task opening)
+    {
+        ((IAsyncResult)opening).AsyncWaitHandle.WaitOne();
+        RaylibAudioDevice.Close();
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

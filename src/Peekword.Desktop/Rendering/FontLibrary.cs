@@ -31,6 +31,12 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts reading the fonts below <paramref name="fontFolder"/> and measuring their advances on a worker: that
+    /// needs no window, so it runs while the window opens.
+    /// </summary>
+    public static Task<FontLibrary> LoadAsync(string fontFolder) => Task.Run(() => new FontLibrary(FontFiles.Load(fontFolder)));
+
     public int Count => _atlases.Count;
 
     /// <summary>The advance of a codepoint in ems of the face ('?' for an unknown one).</summary>
