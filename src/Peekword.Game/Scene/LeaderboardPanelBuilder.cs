@@ -2,6 +2,7 @@ using System.Numerics;
 using Peekword.Game.Leaderboard;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
+using RowLayout = Peekword.Game.Scene.LeaderboardLayout.Row;
 
 namespace Peekword.Game.Scene;
 
@@ -14,21 +15,17 @@ public static class LeaderboardPanelBuilder
     /// <summary>The rows in the window; the player's is the middle one.</summary>
     public const int Rows = LeaderboardPanel.WindowRows;
 
-    // Narrow enough that the player's row, pulsing to 1.2 times its size, stays on the card.
-    private static readonly Vector2 RowSize = new(790f, 100f);
-    private const float RowGap = 12f;
-
     /// <summary>Builds the leaderboard panel on the canvas.</summary>
     public static LeaderboardPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "LeaderboardPanel", new Vector2(960f, 1560f), "LeaderboardMenu/Title", closable: false, escapeCloses: true);
+        var overlay = w.Overlay(kit.Canvas, "LeaderboardPanel", LeaderboardLayout.Card, "LeaderboardMenu/Title", closable: false, escapeCloses: true);
         var card = overlay.Card;
-        var window = Widgets.Node("Window", new Vector2(RowSize.X, Rows * RowSize.Y + (Rows - 1) * RowGap), new Vector2(0, 60f), card);
+        var window = Widgets.Node("Window", LeaderboardLayout.Window(Rows), card);
         var scroller = new DisplayObject("Scroller")
         {
-            Layout = { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(RowSize.X, 0) },
-            Components = { new VerticalLayoutGroup { Spacing = RowGap }, new ContentSizeFitter { FitHeight = true } },
+            Layout = { Anchor = new Vector2(0.5f, 1f), Pivot = new Vector2(0.5f, 1f), Size = new Vector2(LeaderboardLayout.Row.Size.X, 0) },
+            Components = { new VerticalLayoutGroup { Spacing = LeaderboardLayout.RowGap }, new ContentSizeFitter { FitHeight = true } },
         };
         scroller.SetParent(window);
         var rows = new List<LeaderboardRow>();
@@ -39,7 +36,7 @@ public static class LeaderboardPanelBuilder
         // No rank the layout can give, so the first layout always runs in full.
         rows[Rows / 2].Order = -1;
 
-        var next = w.Button(card, "ButtonContinue", ButtonStyle.Primary, new Vector2(760f, Theme.ButtonHeight), new Vector2(0, -650f), "LeaderboardMenu/Continue");
+        var next = w.Button(card, "ButtonContinue", ButtonStyle.Primary, LeaderboardLayout.Continue, "LeaderboardMenu/Continue");
         var panel = overlay.Root.AddComponent(new LeaderboardPanel { LeaderboardRowList = rows, MyRow = rows[Rows / 2], Scroller = scroller });
         // The close control calls the panel's own hide, which moves on to the next level after a result.
         next.Button.OnClick.AddListener(panel.HidePanel);
@@ -49,17 +46,17 @@ public static class LeaderboardPanelBuilder
     // A slot among the rows; the player's row draws its face on top of the window instead, following its slot.
     private static LeaderboardRow Row(Widgets w, DisplayObject scroller, DisplayObject window, int index, bool mine)
     {
-        var row = Widgets.Node(mine ? "MyRow" : "Row" + (index + 1), RowSize, Vector2.Zero, scroller);
+        var row = Widgets.Node(mine ? "MyRow" : "Row" + (index + 1), Place.Centre(RowLayout.Size), scroller);
         var group = row.AddComponent(new VisibilityGroup());
-        var face = mine ? Widgets.Node("MyRowFace", RowSize, Vector2.Zero, window) : row;
-        Widgets.Box(face, mine ? PaletteRole.Primary : PaletteRole.SurfaceAlt, RowSize.Y / 2f, shadow: mine);
+        var face = mine ? Widgets.Node("MyRowFace", Place.Centre(RowLayout.Size), window) : row;
+        Widgets.Box(face, mine ? PaletteRole.Primary : PaletteRole.SurfaceAlt, RowLayout.Size.Y / 2f, shadow: mine);
         var ink = mine ? PaletteRole.OnPrimary : PaletteRole.Text;
         // Ranks line up on their last digit, as a column of numbers does.
-        var order = Widgets.Text(face, "TextOrder", "", new Vector2(110f, 70f), new Vector2(-330f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);
-        var name = Widgets.Text(face, "TextName", "", new Vector2(380f, 70f), new Vector2(-60f, 0), Theme.Body, FontFace.Medium, ink, TextAlign.Left);
+        var order = Widgets.Text(face, "TextOrder", "", RowLayout.Rank, Theme.Body, FontFace.Bold, ink, TextAlign.Right);
+        var name = Widgets.Text(face, "TextName", "", RowLayout.Name, Theme.Body, FontFace.Medium, ink, TextAlign.Left);
         if (mine) name.Owner.AddComponent(new Platform.Localization.LocalizedText()).PhraseName = "LeaderboardMenu/You";
-        var score = Widgets.Text(face, "TextPuan", "", new Vector2(170f, 70f), new Vector2(235f, 0), Theme.Body, FontFace.Bold, ink, TextAlign.Right);
-        w.Icon(face, "Star", "star", 50f, new Vector2(350f, 0), PaletteRole.Accent);
+        var score = Widgets.Text(face, "TextPuan", "", RowLayout.Score, Theme.Body, FontFace.Bold, ink, TextAlign.Right);
+        w.Icon(face, "Star", "star", RowLayout.Star, PaletteRole.Accent);
         var leaderboardRow = row.AddComponent(new LeaderboardRow { TextOrder = order, TextName = name, TextPuan = score, GetVisibilityGroup = group });
         if (mine) face.AddComponent(new LeaderboardRowFace { Row = leaderboardRow });
         return leaderboardRow;

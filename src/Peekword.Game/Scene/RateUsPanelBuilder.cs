@@ -12,28 +12,25 @@ namespace Peekword.Game.Scene;
 /// </summary>
 public static class RateUsPanelBuilder
 {
-    private const int StarCount = 5;
-    private static readonly Vector2 ActionSize = new(720f, Theme.ButtonHeight);
-
     /// <summary>Builds the rating panel on the canvas.</summary>
     public static RateUsPanel Build(SceneKit kit)
     {
         var w = kit.Widgets;
-        var overlay = w.Overlay(kit.Canvas, "RateUsPanel", new Vector2(920f, 880f), null, closable: false, escapeCloses: true);
+        var overlay = w.Overlay(kit.Canvas, "RateUsPanel", RateUsLayout.Card, null, closable: false, escapeCloses: true);
         var card = overlay.Card;
 
         var rateTitle = Widgets.Title(card, "RateMenu/Title", besideClose: false, "RateTitle").Label.Owner;
-        var rateText = Widgets.Phrase(card, "RateText", "RateMenu/Text", new Vector2(800f, 110f), new Vector2(0, 220f), Theme.Body, wrap: true).Label.Owner;
-        var starRow = Widgets.Node("Stars", new Vector2(5 * 140f, 140f), new Vector2(0, 60f), card);
+        var rateText = Widgets.Phrase(card, "RateText", "RateMenu/Text", RateUsLayout.RateText, Theme.Body, wrap: true).Label.Owner;
+        var starRow = Widgets.Node("Stars", RateUsLayout.Stars.Row, card);
         var images = new List<Image>();
         var stars = new List<Button>();
-        for (var i = 0; i < StarCount; i++)
+        for (var i = 0; i < RateUsLayout.Stars.Count; i++)
         {
-            var star = w.Button(starRow, "Star" + (i + 1), ButtonStyle.Quiet, new Vector2(Theme.MinTouch + 10f), new Vector2((i - 2) * 140f, 0), icon: "star");
+            var star = w.Button(starRow, "Star" + (i + 1), ButtonStyle.Quiet, RateUsLayout.Stars.Star(i), icon: "star");
             stars.Add(star.Button);
             images.Add(star.Root.Find("Icon")!.GetComponent<Image>()!);
         }
-        var rate = w.Button(card, "ButtonRate", ButtonStyle.Primary, ActionSize, new Vector2(0, -130f), "RateMenu/Rate");
+        var rate = w.Button(card, "ButtonRate", ButtonStyle.Primary, RateUsLayout.Action, "RateMenu/Rate");
         // Nothing to confirm until a star is chosen.
         rate.Button.Interactable = false;
         var lit = w.Art.Icon("star");
@@ -98,8 +95,8 @@ public static class RateUsPanelBuilder
         string title, string text, string action)
     {
         var titleObject = Widgets.Title(card, title, besideClose: false, name + "Title").Label.Owner;
-        var textObject = Widgets.Phrase(card, name + "Text", text, new Vector2(800f, 260f), new Vector2(0, 140f), Theme.Body, wrap: true).Label.Owner;
-        var button = w.Button(card, "Button" + name, ButtonStyle.Primary, ActionSize, new Vector2(0, -130f), action);
+        var textObject = Widgets.Phrase(card, name + "Text", text, RateUsLayout.StepText, Theme.Body, wrap: true).Label.Owner;
+        var button = w.Button(card, "Button" + name, ButtonStyle.Primary, RateUsLayout.Action, action);
         var cancel = Cancel(w, card, "ButtonCancel" + name);
         List<DisplayObject> elements = [titleObject, textObject, button.Root, cancel.Root];
         foreach (var element in elements) element.SetActive(false);
@@ -107,5 +104,5 @@ public static class RateUsPanelBuilder
     }
 
     private static ButtonParts Cancel(Widgets w, DisplayObject card, string name) =>
-        w.Button(card, name, ButtonStyle.Quiet, new Vector2(520f, Theme.MinTouch), new Vector2(0, -290f), "General/NotNow");
+        w.Button(card, name, ButtonStyle.Quiet, RateUsLayout.NotNow, "General/NotNow");
 }
