@@ -45,7 +45,7 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
         Raylib.BeginTextureMode(native);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
-        return new GlRenderTarget(this, native) { Name = name };
+        return new GlRenderTarget(this, native) { Name = name, Version = ++ContentVersion };
     }
 
     public Texture CreateTexture(CpuTexture pixels, string name = "")
@@ -54,23 +54,25 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
         fixed (byte* p = pixels.Pixels) id = Rlgl.LoadTexture(p, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         if (id == 0) throw new InvalidOperationException($"Texture '{name}' ({pixels.Width} x {pixels.Height}) could not be created.");
         Sampling(id);
-        return new GlTexture(this, id, pixels.Width, pixels.Height) { Name = name };
+        return new GlTexture(this, id, pixels.Width, pixels.Height) { Name = name, Version = ++ContentVersion };
     }
 
     public void UpdateTexture(Texture texture, CpuTexture pixels)
     {
-        var native = Own(texture).Native;
+        var own = Own(texture);
+        var native = own.Native;
         if (native.Width != pixels.Width || native.Height != pixels.Height)
             throw new ArgumentException($"Texture '{texture.Name}' is {native.Width} x {native.Height}, the pixels {pixels.Width} x {pixels.Height}.", nameof(pixels));
         fixed (byte* p = pixels.Pixels) Rlgl.UpdateTexture(native.Id, 0, 0, pixels.Width, pixels.Height, PixelFormat.UncompressedR8G8B8A8, p);
-        ContentVersion++;
+        own.Version = ++ContentVersion;
     }
 
     public void Release(Texture texture)
     {
         if (texture.IsReleased) return;
-        ContentVersion++;
-        switch (Own(texture))
+        var own = Own(texture);
+        own.Version = ++ContentVersion;
+        switch (own)
         {
             case GlRenderTarget target:
                 Raylib.UnloadRenderTexture(target.Target);
@@ -103,6 +105,7 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
                         target = null;
                         var next = (GlRenderTarget)Own(command.Target!);
                         Raylib.BeginTextureMode(next.Target);
+                        next.Version = ++ContentVersion;
                         target = next;
                         break;
                     case GpuCommandKind.ClearRenderTarget:
@@ -198,6 +201,9 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
         _programs[shader] = program;
         return program;
     }
+
+    /// <summary>When the pixels of <paramref name="texture"/> last changed (0 for one of another device): equal numbers, equal pixels.</summary>
+    public long VersionOf(Texture texture) => texture is IGlTexture own && texture.Device == this ? own.Version : 0;
 
     /// <summary>The raylib texture of a texture of this device.</summary>
     public Texture2D Native(Texture texture) => Own(texture).Native;

@@ -16,4 +16,6 @@ internal sealed class GlRenderTarget(GlGraphicsDevice device, RenderTexture2D ta
     public RenderTexture2D Target => target;
 
     public Texture2D Native => target.Texture;
+
+    public long Version { get; set; }
 }

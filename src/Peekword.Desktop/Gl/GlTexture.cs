@@ -14,4 +14,6 @@ internal sealed class GlTexture(GlGraphicsDevice device, uint id, int width, int
     public override IGraphicsDevice Device => device;
 
     public Texture2D Native => new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    public long Version { get; set; }
 }

@@ -6,4 +6,7 @@ namespace Peekword.Desktop.Gl;
 internal interface IGlTexture
 {
     Texture2D Native { get; }
+
+    /// <summary>The device's <see cref="GlGraphicsDevice.ContentVersion"/> when its pixels last changed.</summary>
+    long Version { get; set; }
 }

@@ -9,19 +9,31 @@ namespace Peekword.Desktop.Hosting;
 
 /// <summary>
 /// Slows the window down once nothing moves: frames then run at <see cref="IdleFrameRate"/>, drawing only those
-/// that look different, and back at 60 a second as soon as anything happens. Between them the window sleeps in
-/// the poll of its events (or, where it cannot, polls every few milliseconds); input ends an idle wait at once,
-/// so the slow pace never delays the answer to a click, a key or the start of a drag, and a window that lost its
-/// pixels is drawn again at once.
+/// that look different, and back at 60 a second as soon as anything happens. While only decoration moves (an
+/// endless loop such as the tutorial's hand, with no input for a second) frames run at
+/// <see cref="DecorativeFrameRate"/>. Between frames at either rate the window sleeps in the poll of its events
+/// (or, where it cannot, polls every few milliseconds); input ends the wait at once, so a slow pace never delays
+/// the answer to a click, a key or the start of a drag, and a window that lost its pixels is drawn again at once.
 /// </summary>
 internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input, AdOverlayHost? ads)
 {
     /// <summary>Frames a second while nothing moves.</summary>
     public const int IdleFrameRate = 10;
 
+    /// <summary>Frames a second while only decoration moves.</summary>
+    public const int DecorativeFrameRate = 30;
+
+    private enum Pace
+    {
+        Full,
+        Decorative,
+        Idle,
+    }
+
     private readonly IdleDetector _idle = new();
-    private readonly FramePacer _pacer = new(new StopwatchFrameClock(), IdleFrameRate);
-    private bool _slow;
+    private readonly FramePacer _idlePacer = new(new StopwatchFrameClock(), IdleFrameRate);
+    private readonly FramePacer _decorativePacer = new(new StopwatchFrameClock(), DecorativeFrameRate);
+    private Pace _pace = Pace.Full;
 
     /// <summary>Set up for the window: with its refresh requests heard, an unchanged screen need not be redrawn on a timer.</summary>
     public IdlePolicy Start()
@@ -30,22 +42,28 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input
         return this;
     }
 
-    /// <summary>Looks at the frame that has just run at <paramref name="now"/> and waits out the rest of it when idle.</summary>
+    /// <summary>Looks at the frame that has just run at <paramref name="now"/> and waits out the rest of it at a slow pace.</summary>
     public void AfterFrame(Stage stage, double now)
     {
-        if (_idle.Observe(stage, now) != _slow)
+        var pace = _idle.Observe(stage, now, renderer.ParticlesFlying) ? Pace.Idle : _idle.Decorative ? Pace.Decorative : Pace.Full;
+        if (pace != _pace)
         {
-            _slow = !_slow;
-            // raylib's own wait spins through the end of every frame; at the low rate a plain sleep paces instead.
-            Raylib.SetTargetFPS(_slow ? 0 : 60);
-            renderer.SkipUnchanged = _slow;
-            Log.Debug(_slow ? $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed" : $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn so far)");
+            _pace = pace;
+            // raylib's own wait spins through the end of every frame; at the low rates the pacers sleep instead.
+            Raylib.SetTargetFPS(pace == Pace.Full ? 60 : 0);
+            renderer.SkipUnchanged = pace != Pace.Full;
+            Log.Debug(pace switch
+            {
+                Pace.Idle => $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed ({renderer.CachedFrames} frames drawn over the cached picture so far)",
+                Pace.Decorative => $"Drawing at {DecorativeFrameRate} frames a second: only decoration moves",
+                _ => $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn, {renderer.CachedFrames} drawn over the cached picture so far)",
+            });
         }
-        if (!_slow) return;
-        if (input.CanSleep) _pacer.WaitFor(Slept);
-        else _pacer.Wait(Woken);
+        if (pace == Pace.Full) return;
+        var pacer = pace == Pace.Idle ? _idlePacer : _decorativePacer;
+        if (input.CanSleep) pacer.WaitFor(Slept);
+        else pacer.Wait(Woken);
     }
-
     private bool Slept(double seconds)
     {
         var before = input.EventCount;

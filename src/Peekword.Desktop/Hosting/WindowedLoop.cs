@@ -64,7 +64,12 @@ internal static class WindowedLoop
             var raylibInput = new RaylibInput();
             var input = rig.Input(new InputSources(raylibInput.Pointer, raylibInput), WindowSize());
             services.Wait();
-            var renderer = new RaylibStageRenderer(device, fonts) { Polled = raylibInput.Gather };
+            // PEEKWORD_LAYER_CACHE=off draws every frame whole, to compare the two.
+            var renderer = new RaylibStageRenderer(device, fonts)
+            {
+                Polled = raylibInput.Gather,
+                CacheLayers = Environment.GetEnvironmentVariable("PEEKWORD_LAYER_CACHE") != "off",
+            };
             var stage = new Stage(new StageOptions
             {
                 Clock = clock,

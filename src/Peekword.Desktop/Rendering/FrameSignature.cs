@@ -14,6 +14,12 @@ internal sealed class FrameSignature
     private readonly List<int> _numbers = [];
     private readonly List<object?> _references = [];
 
+    /// <summary>How many numbers have been added.</summary>
+    public int Numbers => _numbers.Count;
+
+    /// <summary>How many objects and texts have been added.</summary>
+    public int References => _references.Count;
+
     public void Clear()
     {
         _numbers.Clear();
@@ -68,6 +74,43 @@ internal sealed class FrameSignature
     public void AddReference(object? value) => _references.Add(value);
 
     public void AddText(string value) => _references.Add(value);
+
+    /// <summary>Becomes a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(FrameSignature other)
+    {
+        Clear();
+        _numbers.AddRange(other._numbers);
+        _references.AddRange(other._references);
+    }
+
+    /// <summary>
+    /// True when this signature's first <paramref name="numbers"/> numbers and <paramref name="references"/>
+    /// references equal <paramref name="other"/>'s.
+    /// </summary>
+    public bool StartsLike(FrameSignature other, int numbers, int references) =>
+        numbers <= _numbers.Count && references <= _references.Count && numbers <= other._numbers.Count && references <= other._references.Count &&
+        FirstDifferentNumber(other, numbers) == numbers && FirstDifferentReference(other, references) == references;
+
+    /// <summary>The index of the first number that differs from <paramref name="other"/>'s, looking at no more than <paramref name="limit"/>.</summary>
+    public int FirstDifferentNumber(FrameSignature other, int limit = int.MaxValue)
+    {
+        var count = Math.Min(limit, Math.Min(_numbers.Count, other._numbers.Count));
+        var mine = CollectionsMarshal.AsSpan(_numbers)[..count];
+        var theirs = CollectionsMarshal.AsSpan(other._numbers)[..count];
+        return mine.CommonPrefixLength(theirs);
+    }
+
+    /// <summary>The index of the first object or text that differs from <paramref name="other"/>'s, looking at no more than <paramref name="limit"/>.</summary>
+    public int FirstDifferentReference(FrameSignature other, int limit = int.MaxValue)
+    {
+        var count = Math.Min(limit, Math.Min(_references.Count, other._references.Count));
+        for (var i = 0; i < count; i++)
+        {
+            var (a, b) = (_references[i], other._references[i]);
+            if (a is string text ? !text.Equals(b) : !ReferenceEquals(a, b)) return i;
+        }
+        return count;
+    }
 
     public bool SameAs(FrameSignature other)
     {

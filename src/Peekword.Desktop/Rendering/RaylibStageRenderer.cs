@@ -13,17 +13,38 @@ namespace Peekword.Desktop.Rendering;
 /// object's transform and the letterboxed canvas scale. With a <paramref name="target"/> it draws into
 /// that render target instead of the window (screenshots of a chosen size in tests). While
 /// <see cref="SkipUnchanged"/> is on, a window frame that would look exactly like the one on screen is not
-/// drawn again; input is still polled.
+/// drawn again; input is still polled. The graphics at the bottom that stay unchanged are kept in a cached
+/// picture of the window (see <see cref="LayerPlan"/>), so a frame in which only something on top moves copies
+/// that picture and draws only what lies above it.
 /// </summary>
-internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts, GlRenderTarget? target = null) : IStageRenderer
+internal sealed partial class RaylibStageRenderer : IStageRenderer
 {
-    private readonly ImagePainter _images = new(device);
-    private readonly TextPainter _text = new(fonts);
+    private const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
+
+    private readonly GlGraphicsDevice _device;
+    private readonly GlRenderTarget? _target;
+    private readonly ImagePainter _images;
+    private readonly TextPainter _text;
     private readonly RedrawGate _gate = new();
+    private readonly FrameSignature _signature = new();
+    private readonly StageSignature.Walk _walk;
+    private readonly LayerPlan _plan = new();
+    private RenderTexture2D _cache;
     private bool _skipped;
+
+    public RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts, GlRenderTarget? target = null)
+    {
+        (_device, _target) = (device, target);
+        _images = new ImagePainter(device);
+        _text = new TextPainter(fonts);
+        _walk = new StageSignature.Walk { Versions = device.VersionOf };
+    }
 
     /// <summary>Drawn above the stage, through the same canvas fit (the simulated ads).</summary>
     public DisplayObject? Overlay { get; set; }
+
+    /// <summary>Whether unchanged graphics at the bottom may be kept in a cached picture of the window; off, every frame is drawn whole.</summary>
+    public bool CacheLayers { get; set; } = true;
 
     /// <summary>Whether an unchanged window frame may be left undrawn (the host sets it while idle).</summary>
     public bool SkipUnchanged
@@ -48,38 +69,129 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
     /// <summary>Window frames left undrawn so far, for the host's log.</summary>
     public long SkippedFrames { get; private set; }
 
-    /// <summary>Draws the next window frame whatever it looks like (after a window event).</summary>
-    public void Invalidate() => _gate.Invalidate();
+    /// <summary>True when the last frame drawn or walked had particles in flight (they move outside the tweens).</summary>
+    public bool ParticlesFlying
+    {
+        get
+        {
+            foreach (var item in _walk.Items)
+                if (item.Graphic is ParticleEmitter { IsPlaying: true }) return true;
+            return false;
+        }
+    }
+
+    /// <summary>Window frames that started from the cached picture so far, for the host's log.</summary>
+    public long CachedFrames { get; private set; }
+
+    /// <summary>Draws the next window frame whatever it looks like, and whole (after a window event).</summary>
+    public void Invalidate()
+    {
+        _gate.Invalidate();
+        _plan.Forget();
+    }
 
     public void Render(Stage stage)
     {
-        _skipped = !Drawing || target is null && !_gate.ShouldDraw(stage, Overlay, device.ContentVersion);
+        _skipped = !Drawing;
         if (_skipped)
         {
             SkippedFrames++;
             return;
         }
-        if (target is null) Raylib.BeginDrawing();
-        else Raylib.BeginTextureMode(target.Target);
-        Raylib.ClearBackground(Backdrop(stage));
-        Rlgl.DisableBackfaceCulling();
-        Visit(stage.Root, stage.ScreenSize);
-        if (Overlay is not null) Visit(Overlay, stage.ScreenSize);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        _signature.Clear();
+        StageSignature.Fold(stage.Root, Overlay, stage.ScreenSize, _device.ContentVersion, _signature, _walk);
+        if (_target is not null)
+        {
+            Raylib.BeginTextureMode(_target.Target);
+            DrawWhole(stage);
+            return;
+        }
+        if (!_gate.ShouldDraw(stage, _signature))
+        {
+            _skipped = true;
+            SkippedFrames++;
+            return;
+        }
+        Raylib.BeginDrawing();
+        var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var plan = CacheLayers && width > 0 && height > 0
+            ? _plan.Decide(_signature, _walk.Items, stage.ScreenSize.X * stage.ScreenSize.Y)
+            : new LayerPlan.Decision(LayerPlan.Step.DrawAll, 0);
+        if (plan.Step == LayerPlan.Step.Rebuild && !Cache(width, height)) plan = new LayerPlan.Decision(LayerPlan.Step.DrawAll, 0);
+        switch (plan.Step)
+        {
+            case LayerPlan.Step.Rebuild:
+                Raylib.BeginTextureMode(_cache);
+                Raylib.ClearBackground(Backdrop(stage));
+                Draw(stage, 0, plan.Count);
+                Raylib.EndTextureMode();
+                CopyCache(width, height);
+                Draw(stage, plan.Count, _walk.Items.Count);
+                break;
+            case LayerPlan.Step.Reuse:
+                CopyCache(width, height);
+                Draw(stage, plan.Count, _walk.Items.Count);
+                CachedFrames++;
+                break;
+            default:
+                DrawWhole(stage);
+                break;
+        }
     }
 
     public void Present()
     {
         // The previous frame stays on screen; the events that ending a drawing would have polled are polled here.
         if (_skipped) Raylib.PollInputEvents();
-        else if (target is null) Raylib.EndDrawing();
+        else if (_target is null) Raylib.EndDrawing();
         else
         {
             Raylib.EndTextureMode();
             return;
         }
         Polled?.Invoke();
+    }
+
+    private void DrawWhole(Stage stage)
+    {
+        Raylib.ClearBackground(Backdrop(stage));
+        Draw(stage, 0, _walk.Items.Count);
+    }
+
+    // A render texture of the window's size, made again when the size changed; false when none could be made.
+    private bool Cache(int width, int height)
+    {
+        if (_cache.Id != 0 && _cache.Texture.Width == width && _cache.Texture.Height == height) return true;
+        if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
+        _cache = Raylib.LoadRenderTexture(width, height);
+        if (_cache.Id != 0) return true;
+        _plan.Forget();
+        CacheLayers = false;
+        Platform.Logging.Log.Warning("No render texture for the window's cached picture; every frame is drawn whole.");
+        return false;
+    }
+
+    // Pixel for pixel: both are in window coordinates, so no flip and no filtering.
+    private void CopyCache(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _cache.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // Raylib-cs binds this without its arguments.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int sourceX, int sourceY, int sourceEndX, int sourceEndY, int x, int y, int endX, int endY, int mask);
+
+    private void Draw(Stage stage, int from, int to)
+    {
+        Rlgl.DisableBackfaceCulling();
+        var items = _walk.Items;
+        for (var i = from; i < to; i++) Draw(items[i], stage.ScreenSize);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     // The bars beside the canvas take the colour its first canvas asks for, so a wide window shows no black edges.
@@ -94,45 +206,29 @@ internal sealed class RaylibStageRenderer(GlGraphicsDevice device, FontLibrary f
         return new Raylib_cs.Color(12, 12, 16, 255);
     }
 
-    private void Visit(DisplayObject node, Vector2 screenSize)
+    private void Draw(DrawItem item, Vector2 screenSize)
     {
-        // A hidden panel stays active at opacity 0; drawing it would only cost fill time.
-        if (!node.ActiveSelf || IsTransparent(node)) return;
-        Matrix3x2? toScreen = null;
-        foreach (var component in node.Components)
+        try
         {
-            if (component is not Graphic { Enabled: true } graphic) continue;
-            toScreen ??= ScreenTransform.LocalToScreen(node.Layout, screenSize);
-            try
+            switch (item.Graphic)
             {
-                switch (graphic)
-                {
-                    case Image image:
-                        _images.Draw(image, toScreen.Value);
-                        break;
-                    case RoundedBox box:
-                        _images.Draw(box, toScreen.Value);
-                        break;
-                    case TextLabel label:
-                        _text.Draw(label, toScreen.Value, screenSize);
-                        break;
-                    case ParticleEmitter emitter:
-                        ParticlePainter.Draw(emitter, toScreen.Value);
-                        break;
-                }
-            }
-            catch (Exception e)
-            {
-                Platform.Logging.Log.Exception(e, $"drawing '{node.Name}'");
+                case Image image:
+                    _images.Draw(image, item.ToScreen);
+                    break;
+                case RoundedBox box:
+                    _images.Draw(box, item.ToScreen);
+                    break;
+                case TextLabel label:
+                    _text.Draw(label, item.ToScreen, screenSize);
+                    break;
+                case ParticleEmitter emitter:
+                    ParticlePainter.Draw(emitter, item.ToScreen);
+                    break;
             }
         }
-        foreach (var child in node.Children) Visit(child, screenSize);
-    }
-
-    private static bool IsTransparent(DisplayObject node)
-    {
-        foreach (var component in node.Components)
-            if (component is VisibilityGroup { Enabled: true, Alpha: <= 0f }) return true;
-        return false;
+        catch (Exception e)
+        {
+            Platform.Logging.Log.Exception(e, $"drawing '{item.Node.Name}'");
+        }
     }
 }

@@ -14,8 +14,8 @@ internal sealed class RedrawGate
     /// <summary>Even an unchanged screen is drawn again this often, in case the window lost its pixels unheard.</summary>
     public const double LongestSkipSeconds = 1.0;
 
-    private FrameSignature _presented = new();
-    private FrameSignature _next = new();
+    private readonly FrameSignature _presented = new();
+    private readonly FrameSignature _next = new();
     private double _presentedAt;
     private bool _stale = true;
 
@@ -37,19 +37,26 @@ internal sealed class RedrawGate
     /// </summary>
     public bool ShouldDraw(Stage stage, DisplayObject? overlay, long contentVersion)
     {
+        if (!SkipUnchanged) return ShouldDraw(stage, _next);
+        _next.Clear();
+        StageSignature.Fold(stage.Root, overlay, stage.ScreenSize, contentVersion, _next);
+        return ShouldDraw(stage, _next);
+    }
+
+    /// <summary>True when the frame being rendered, whose signature is <paramref name="next"/>, is to be drawn.</summary>
+    public bool ShouldDraw(Stage stage, FrameSignature next)
+    {
         if (!SkipUnchanged)
         {
             _stale = true;
             return true;
         }
         var now = stage.Time.RealTimeSinceStartup;
-        _next.Clear();
-        StageSignature.Fold(stage.Root, overlay, stage.ScreenSize, contentVersion, _next);
         // Input may change the screen in ways no graphic shows yet; a routine at the end of the frame may read it.
         var forced = _stale || now - _presentedAt >= RedrawUnchangedEvery || IdleDetector.SawInput(stage.Input) ||
                      stage.Routines.AnyWaitsForEndOfFrame;
-        if (!forced && _next.SameAs(_presented)) return false;
-        (_presented, _next) = (_next, _presented);
+        if (!forced && next.SameAs(_presented)) return false;
+        _presented.CopyFrom(next);
         _presentedAt = now;
         _stale = false;
         return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
 using Image = Peekword.Platform.Ui.Image;
@@ -10,21 +11,35 @@ namespace Peekword.Desktop.Rendering;
 /// painters read, or the inputs they are computed from (colour, tint and the groups' opacity for the drawn
 /// colour), into a <see cref="FrameSignature"/>; the visited objects and graphics go in by identity, so the
 /// shape of the scene is part of it. Pixels that change under a texture's identity (render
-/// targets drawn into, updated textures) come in through the device's content version.
+/// targets drawn into, updated textures) come in through the device's content version, last, and, given
+/// <see cref="Walk.Versions"/>, through each drawn texture's own version. Given <see cref="Walk.Items"/>, the
+/// walk also lists the graphics in drawing order, each with where its part of the signature ends, so two
+/// frames can be compared graphic by graphic.
 /// </summary>
 internal static class StageSignature
 {
-    public static void Fold(DisplayObject root, DisplayObject? overlay, Vector2 screenSize, long contentVersion, FrameSignature into)
+    /// <summary>What one walk fills besides the signature: the drawn graphics, and how to read textures' versions.</summary>
+    public sealed class Walk
     {
+        /// <summary>The graphics in drawing order; cleared by each fold.</summary>
+        public List<DrawItem> Items { get; } = [];
+
+        /// <summary>The version of a texture's pixels, folded in beside each drawn texture; null leaves them out.</summary>
+        public Func<Texture, long>? Versions { get; init; }
+    }
+
+    public static void Fold(DisplayObject root, DisplayObject? overlay, Vector2 screenSize, long contentVersion, FrameSignature into, Walk? walk = null)
+    {
+        walk?.Items.Clear();
         into.Add(screenSize);
-        into.Add(contentVersion);
         into.Add(TextLabel.GlobalScale);
-        Visit(root, screenSize, ParentAlpha(root), into);
-        if (overlay is not null) Visit(overlay, screenSize, ParentAlpha(overlay), into);
+        Visit(root, screenSize, ParentAlpha(root), into, walk);
+        if (overlay is not null) Visit(overlay, screenSize, ParentAlpha(overlay), into, walk);
+        into.Add(contentVersion);
     }
 
     // Indexed loops and the groups' opacity carried down the walk: an idle frame allocates nothing here.
-    private static void Visit(DisplayObject node, Vector2 screenSize, float parentAlpha, FrameSignature into)
+    private static void Visit(DisplayObject node, Vector2 screenSize, float parentAlpha, FrameSignature into, Walk? walk)
     {
         if (!node.ActiveSelf) return;
         var components = node.Components;
@@ -39,15 +54,19 @@ internal static class StageSignature
         into.AddReference(node);
         into.Add(alpha);
         var transformed = false;
+        var toScreen = Matrix3x2.Identity;
+        var area = 0f;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not Graphic { Enabled: true } graphic) continue;
             if (!transformed)
             {
-                into.Add(ScreenTransform.LocalToScreen(node.Layout, screenSize));
+                toScreen = ScreenTransform.LocalToScreen(node.Layout, screenSize);
+                into.Add(toScreen);
                 var (min, size) = node.Layout.LocalRect;
                 into.Add(min);
                 into.Add(size);
+                area = MathF.Abs(toScreen.GetDeterminant() * size.X * size.Y);
                 transformed = true;
             }
             into.AddReference(graphic);
@@ -56,7 +75,7 @@ internal static class StageSignature
             switch (graphic)
             {
                 case Image image:
-                    Fold(image, into);
+                    Fold(image, into, walk?.Versions);
                     break;
                 case RoundedBox box:
                     Fold(box, into);
@@ -68,16 +87,18 @@ internal static class StageSignature
                     Fold(emitter, into);
                     break;
             }
+            walk?.Items.Add(new DrawItem(node, graphic, toScreen, area, into.Numbers, into.References));
         }
         var children = node.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], screenSize, alpha, into);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], screenSize, alpha, into, walk);
     }
 
     private static float ParentAlpha(DisplayObject node) => node.Parent is { } parent ? VisibilityGroup.EffectiveAlpha(parent) : 1f;
 
-    private static void Fold(Image image, FrameSignature into)
+    private static void Fold(Image image, FrameSignature into, Func<Texture, long>? versions)
     {
         into.AddReference(image.Sprite);
+        if (versions is not null && image.Sprite is { } sprite) into.Add(versions(sprite.Texture));
         into.Add((int)image.Type);
         into.Add((int)image.FillMethod);
         into.Add(image.FillAmount);
@@ -97,6 +118,7 @@ internal static class StageSignature
         {
             into.AddText(name);
             into.AddReference(texture);
+            if (versions is not null) into.Add(versions(texture));
         }
         into.Add(material.Vectors.Count);
         foreach (var (name, value) in material.Vectors)
@@ -142,3 +164,9 @@ internal static class StageSignature
         }
     }
 }
+
+/// <summary>
+/// One graphic as it is drawn: its object, its transform to the screen, about how many pixels it covers,
+/// and where its part of the frame's signature ends.
+/// </summary>
+internal readonly record struct DrawItem(DisplayObject Node, Graphic Graphic, Matrix3x2 ToScreen, float Area, int NumbersEnd, int ReferencesEnd);

@@ -44,6 +44,18 @@ public sealed class TweenEngine
         }
     }
 
+    /// <summary>How many of the <see cref="AnimatingCount"/> tweens repeat endlessly (a loop that only decorates, say).</summary>
+    public int EndlessAnimatingCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var tween in _tweens)
+                if (tween.Parent is null && tween.IsPlaying && tween.MovesAnything && tween.IsEndless) count++;
+            return count;
+        }
+    }
+
     /// <summary>The frame time the tweens run on.</summary>
     internal FrameTime Time => _time;
 

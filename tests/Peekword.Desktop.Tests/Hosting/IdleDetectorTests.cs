@@ -52,4 +52,40 @@ public sealed class IdleDetectorTests
         for (var i = 0; i < 20; i++) FrameAndObserve();
         Assert.True(FrameAndObserve());
     }
+
+    [Fact]
+    public void AnEndlessLoopAlone_IsDecorationAfterASecond_AndInputEndsThatAtOnce()
+    {
+        var value = 0f;
+        Tweens.To(() => value, v => value = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        for (var i = 0; i < 8; i++)
+        {
+            Assert.False(FrameAndObserve());
+            Assert.False(_idle.Decorative);
+        }
+        Assert.False(FrameAndObserve());
+        Assert.True(_idle.Decorative);
+
+        _driver.Pointer.Press(new Vector2(10, 10));
+        FrameAndObserve();
+        Assert.False(_idle.Decorative);
+    }
+
+    [Theory]
+    [InlineData("finite tween")]
+    [InlineData("particles")]
+    public void AnythingElseMovingBesideAnEndlessLoop_EndsDecorationAtOnce(string other)
+    {
+        var value = 0f;
+        Tweens.To(() => value, v => value = v, 1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+        for (var i = 0; i < 10; i++) FrameAndObserve();
+        Assert.True(_idle.Decorative);
+
+        var moved = 0f;
+        if (other == "finite tween") Tweens.To(() => moved, v => moved = v, 1f, 3f);
+        _driver.Frame(0.125);
+        _idle.Observe(_driver.Stage, _driver.Clock.Seconds, particles: other == "particles");
+
+        Assert.False(_idle.Decorative);
+    }
 }

@@ -16,10 +16,11 @@ internal sealed class GameWindow : IDisposable
     private readonly StringBuilder _output = new();
     private string _window = "";
 
-    private GameWindow(string dataDir, string[] options)
+    private GameWindow(string dataDir, string[] options, IReadOnlyDictionary<string, string>? environment = null)
     {
         DataDir = dataDir;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--verbose", "--size", "540x960", "--data-dir", dataDir, .. options])
             start.ArgumentList.Add(a);
         _process = Process.Start(start)!;
@@ -46,9 +47,22 @@ internal sealed class GameWindow : IDisposable
     /// </summary>
     public static GameWindow Open(string dataDir, params string[] options)
     {
+        Prepare(dataDir);
+        return Resume(dataDir, null, options);
+    }
+
+    /// <summary>Makes the profile <see cref="Open"/> starts with, the first level solved, without starting the window.</summary>
+    public static void Prepare(string dataDir)
+    {
         Require();
         PlayFirstLevel(dataDir);
-        var game = new GameWindow(dataDir, options.Length == 0 ? ["--offline"] : options);
+    }
+
+    /// <summary>Starts the game on a profile <see cref="Prepare"/> made, with <paramref name="environment"/> added, and waits until it went idle.</summary>
+    public static GameWindow Resume(string dataDir, IReadOnlyDictionary<string, string>? environment, params string[] options)
+    {
+        Require();
+        var game = new GameWindow(dataDir, options.Length == 0 ? ["--offline"] : options, environment);
         try
         {
             game.FindWindow();
@@ -67,6 +81,28 @@ internal sealed class GameWindow : IDisposable
         }
     }
 
+    /// <summary>Starts the game for a new player (the first level, its tutorial hand looping) and waits for its first frame.</summary>
+    public static GameWindow OpenNewPlayer(string dataDir)
+    {
+        Require();
+        var game = new GameWindow(dataDir, ["--offline"]);
+        try
+        {
+            game.FindWindow();
+            game.WaitFor(() => game.Output.Contains("first frame drawn", StringComparison.Ordinal) ? "" : null, TimeSpan.FromSeconds(60), "the first frame");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Waits until the game's log holds <paramref name="text"/>.</summary>
+    public void WaitForOutput(string text, double seconds = 30) =>
+        WaitFor(() => Output.Contains(text, StringComparison.Ordinal) ? "" : null, TimeSpan.FromSeconds(seconds), $"\"{text}\"");
+
     /// <summary>Waits until the game has gone to its idle pace and stayed there for a second, as after 2 s of a player doing nothing.</summary>
     public void WaitUntilIdle()
     {
@@ -79,7 +115,7 @@ internal sealed class GameWindow : IDisposable
     private bool Idle()
     {
         var output = Output;
-        return output.LastIndexOf("Nothing moves", StringComparison.Ordinal) > output.LastIndexOf("Drawing at 60", StringComparison.Ordinal);
+        return output.LastIndexOf("Nothing moves", StringComparison.Ordinal) > output.LastIndexOf("Drawing at ", StringComparison.Ordinal);
     }
 
     /// <summary>A click with press and release sent together, as a touchpad tap sends them (xdotool's own click holds 12 ms).</summary>
