@@ -7,12 +7,12 @@ namespace Peekword.Benchmarks.Gpu;
 /// <summary>The two devices a GPU benchmark compares: "software", or "gl" in a hidden raylib window.</summary>
 internal static class BenchDevices
 {
-    public static IGraphicsDevice Create(string name)
+    public static IGraphicsDevice Create(string name, int width = 64, int height = 64)
     {
         if (name != "gl") return new SoftwareGraphicsDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Peekword benchmark");
+        Raylib.InitWindow(width, height, "Peekword benchmark");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The GL benchmarks need a display.");
         return new GlGraphicsDevice();
     }

@@ -52,16 +52,5 @@ public class ScratchFrameBenchmarks
         driver.Frame();
     }
 
-    // A zigzag over the middle of the picture, rows half a brush apart, walked at Step units a frame from its start.
-    private Vector2 PointAt(int frame)
-    {
-        var size = _screen.Card.ImageSize;
-        float left = 0.15f * size.X, width = 0.7f * size.X, rowGap = 48f;
-        var distance = frame % FramesPerStroke * (float)Step;
-        var row = (int)(distance / (width + rowGap));
-        var along = distance - row * (width + rowGap);
-        var y = 0.85f * size.Y - row * rowGap - Math.Max(0f, along - width);
-        var x = Math.Min(along, width);
-        return new Vector2(row % 2 == 0 ? left + x : left + width - x, y);
-    }
+    private Vector2 PointAt(int frame) => ScratchPath.PointAt(_screen.Card.ImageSize, frame, FramesPerStroke, Step);
 }

@@ -9,7 +9,9 @@ namespace Peekword.Game.Scratch;
 /// <summary>
 /// Measures the scratched share by rendering the mask down to one pixel and reading that pixel back a
 /// little later, and publishes the progress value: 1000 for an untouched mask, 0 once the allowance is used.
-/// At most one read-back is pending; requests meanwhile only render, and the pending one reads the newest.
+/// At most one read-back is pending, and the pending one reads the newest mask. The reduction is rendered
+/// once for all the requests a read-back answers, just before it reads: a stroke asks every frame, and
+/// summing the whole mask each time was most of what scratching cost the GPU.
 /// With a first pass set, the mask is first reduced to block means that the GPU sums in parallel, and
 /// <see cref="Erase"/> averages those.
 /// </summary>
@@ -22,6 +24,7 @@ public sealed class EraseTraditional : Component
     private CommandList? commandList;
     private Mesh? mesh;
     private Routine? mRenderRoutine;
+    private bool renderDue;
 
     /// <summary>The reduction material: drawn over the one-pixel target, it writes the mask's mean red into red.</summary>
     public required Material Erase { get; init; }
@@ -38,10 +41,23 @@ public sealed class EraseTraditional : Component
     /// <summary>True while a read-back is waiting to report.</summary>
     public bool IsReadBackPending => mRenderRoutine is { IsRunning: true };
 
-    /// <summary>Renders the mask's mean into the one-pixel target and, unless one is pending, starts a read-back.</summary>
+    /// <summary>Asks for a measurement of the mask as it will be at the read-back and, unless one is pending, starts the read-back.</summary>
     public void UpdateProgress()
     {
         if (renderPercent is null || commandList is null || mesh is null) return;
+        renderDue = true;
+        // A routine stops when its object is switched off, so a stopped one no longer counts as pending.
+        if (!IsReadBackPending) mRenderRoutine = StartRoutine(CalcProgress());
+    }
+
+    /// <summary>
+    /// Renders a request not rendered yet, so that it measures the mask as it is now: the card calls this
+    /// before it changes the mask without asking for a measurement (clearing it for the next level).
+    /// </summary>
+    public void RenderDue()
+    {
+        if (!renderDue || renderPercent is null || commandList is null || mesh is null) return;
+        renderDue = false;
         commandList.Clear();
         commandList.SetViewProjection(Matrix4x4.Identity, StandardShaders.UnitSquareProjection);
         if (ReduceMask is not null && ReduceTarget is not null)
@@ -52,8 +68,6 @@ public sealed class EraseTraditional : Component
         commandList.SetRenderTarget(renderPercent);
         commandList.DrawMesh(mesh, Matrix4x4.Identity, Erase);
         Graphics.Device.Execute(commandList);
-        // A routine stops when its object is switched off, so a stopped one no longer counts as pending.
-        if (!IsReadBackPending) mRenderRoutine = StartRoutine(CalcProgress());
     }
 
     /// <summary>Measures again for the new level.</summary>
@@ -87,6 +101,7 @@ public sealed class EraseTraditional : Component
     {
         yield return new WaitForSeconds(ReadBackDelay);
         yield return WaitForEndOfFrame.Instance;
+        RenderDue();
         Graphics.Device.ReadPixels(renderPercent!, 0, 0, 1, 1, SnapshotTexture, 0, 0);
         var r = SnapshotTexture.Pixels[0] / 255f;
         var value = 1000f - Player.ScratchMax * (r * 1000f);

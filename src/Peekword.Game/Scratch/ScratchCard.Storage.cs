@@ -126,6 +126,8 @@ public sealed partial class ScratchCard
 
     private void ClearMask()
     {
+        // A measurement asked for before the clear still measures the mask it was asked for.
+        Owner.GetComponent<EraseTraditional>()?.RenderDue();
         commandList.Clear();
         commandList.SetRenderTarget(renderTargetWrite);
         commandList.ClearRenderTarget(Color.Clear);

@@ -68,6 +68,32 @@ public sealed class EraseTraditionalTests : ScratchSceneTest
     }
 
     [Fact]
+    public void AReadBack_RendersTheReductionOnce_ForAllTheStrokeStepsItAnswers()
+    {
+        var reductions = Gpu.Draws.Count(d => d.List == "EraseProgress");
+        var readBacks = Gpu.ReadBacks.Count(n => n == "ScratchProgress");
+        Stroke(Middle, Middle + new Vector2(40, 0), Middle + new Vector2(80, 0), Middle + new Vector2(120, 0), Middle + new Vector2(160, 0));
+        Release();
+        Driver.Advance(0.2);
+
+        var answered = Gpu.ReadBacks.Count(n => n == "ScratchProgress") - readBacks;
+        Assert.InRange(answered, 1, 3);
+        // Two passes (block means, then their mean) per read-back, not per stroke step.
+        Assert.Equal(2 * answered, Gpu.Draws.Count(d => d.List == "EraseProgress") - reductions);
+    }
+
+    [Fact]
+    public void AMeasurementAskedForBeforeTheMaskIsCleared_MeasuresTheMaskItWasAskedFor()
+    {
+        FillMask((_, _) => 255);
+        GameManager.UpdateProgress();
+        Card.Reset();
+        Driver.Advance(0.1);
+
+        Assert.Equal(-200f, Progress[^1], 2);
+    }
+
+    [Fact]
     public void LoweringTheFactor_RaisesTheValueOfTheSameMask()
     {
         FillMask((x, _) => x < 256 ? (byte)255 : (byte)0);
