@@ -1,11 +1,16 @@
 using System.Globalization;
 using System.Numerics;
+using Peekword.Game.Scene;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.Ads;
 using Peekword.Platform.Ui;
+using Banner = Peekword.Desktop.Ads.AdOverlayLayout.Banner;
+using Card = Peekword.Desktop.Ads.AdOverlayLayout.Card;
+using Creative = Peekword.Desktop.Ads.AdOverlayLayout.Creative;
 using Image = Peekword.Platform.Ui.Image;
+using Ring = Peekword.Desktop.Ads.AdOverlayLayout.Ring;
 
 namespace Peekword.Desktop.Ads;
 
@@ -46,48 +51,60 @@ internal sealed class AdOverlayView
 
         // The game's input passes through the banner's pictures; the ads read the pointer themselves.
         _banner = Node("Banner", Vector2.Zero, Vector2.Zero, BannerLayer);
-        _banner.AddComponent(new RoundedBox { Color = Paper, CornerRadius = 10, OutlineWidth = 3, OutlineColor = Color.FromHex("#C5CAD6"), RaycastTarget = false });
-        var tag = Node("Tag", new Vector2(170, 64), new Vector2(-370, 0), _banner);
-        tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 12, RaycastTarget = false });
-        _bannerTag = Text(tag, 34, FontFace.Bold, Ink);
-        _bannerTitle = Text(Node("Title", new Vector2(660, 60), new Vector2(80, 24), _banner), 44, FontFace.Bold, Ink, TextAlign.Left);
-        _bannerUnit = Text(Node("Unit", new Vector2(660, 44), new Vector2(80, -36), _banner), 28, FontFace.Medium, Ink.WithAlpha(0.7f), TextAlign.Left);
+        _banner.AddComponent(new RoundedBox
+        {
+            Color = Paper,
+            CornerRadius = Banner.Radius,
+            OutlineWidth = Banner.Outline,
+            OutlineColor = Color.FromHex("#C5CAD6"),
+            RaycastTarget = false,
+        });
+        var tag = Node("Tag", Banner.Tag, _banner);
+        tag.AddComponent(new RoundedBox { Color = Tag, CornerRadius = Banner.TagRadius, RaycastTarget = false });
+        _bannerTag = Text(tag, Banner.TagText, FontFace.Bold, Ink);
+        _bannerTitle = Text(Node("Title", Banner.Title, _banner), Banner.TitleText, FontFace.Bold, Ink, TextAlign.Left);
+        _bannerUnit = Text(Node("Unit", Banner.Unit, _banner), Banner.UnitText, FontFace.Medium, Ink.WithAlpha(0.7f), TextAlign.Left);
 
         _fullScreen = Node("FullScreen", Canvas.ReferenceSize, Vector2.Zero, Root);
         // Far larger than any window, so the bars beside the canvas are dimmed too.
-        Node("Dim", new Vector2(20000, 20000), Vector2.Zero, _fullScreen).AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.05f, 0.9f) });
-        var card = Node("Card", new Vector2(920, 1320), new Vector2(0, 20), _fullScreen);
-        _card = card.AddComponent(new RoundedBox { CornerRadius = 36 });
-        _headline = Text(Node("Headline", new Vector2(820, 120), new Vector2(0, 520), card), 76, FontFace.Bold, Color.White);
-        _unit = Text(Node("Unit", new Vector2(820, 50), new Vector2(0, -600), card), 28, FontFace.Medium, Color.White.WithAlpha(0.7f));
-        _status = Text(Node("Status", new Vector2(820, 90), new Vector2(0, -380), card), 52, FontFace.Bold, Color.White);
+        Node("Dim", Card.Dim, _fullScreen).AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.05f, 0.9f) });
+        var card = Node("Card", Card.Area, _fullScreen);
+        _card = card.AddComponent(new RoundedBox { CornerRadius = Card.Radius });
+        _headline = Text(Node("Headline", Card.Headline, card), Card.HeadlineText, FontFace.Bold, Color.White);
+        _unit = Text(Node("Unit", Card.Unit, card), Card.UnitText, FontFace.Medium, Color.White.WithAlpha(0.7f));
+        _status = Text(Node("Status", Card.Status, card), Card.StatusText, FontFace.Bold, Color.White);
 
-        // What a served picture would fill: a framed panel with the ad badge.
-        _creative = Node("Creative", new Vector2(720, 640), new Vector2(0, 20), card);
-        _creative.AddComponent(new RoundedBox { Color = Color.White.WithAlpha(0.14f), CornerRadius = 28, OutlineWidth = 4, OutlineColor = Color.White.WithAlpha(0.35f) });
-        var badge = Node("Badge", new Vector2(400, 170), Vector2.Zero, _creative);
-        badge.AddComponent(new RoundedBox { Color = Tag, CornerRadius = 30 });
-        _creativeTag = Text(badge, 96, FontFace.Bold, Ink);
+        _creative = Node("Creative", Creative.Area, card);
+        _creative.AddComponent(new RoundedBox
+        {
+            Color = Color.White.WithAlpha(0.14f),
+            CornerRadius = Creative.Radius,
+            OutlineWidth = Creative.Outline,
+            OutlineColor = Color.White.WithAlpha(0.35f),
+        });
+        var badge = Node("Badge", Creative.Badge, _creative);
+        badge.AddComponent(new RoundedBox { Color = Tag, CornerRadius = Creative.BadgeRadius });
+        _creativeTag = Text(badge, Creative.BadgeText, FontFace.Bold, Ink);
 
-        _ring = Node("Ring", new Vector2(360, 360), new Vector2(0, 60), card);
-        _ring.AddComponent(new Image { Color = Color.White.WithAlpha(0.22f), CornerRadius = 180 });
-        _ringProgress = Node("Progress", new Vector2(360, 360), Vector2.Zero, _ring).AddComponent(new Image
+        _ring = Node("Ring", Ring.Area, card);
+        _ring.AddComponent(new Image { Color = Color.White.WithAlpha(0.22f), CornerRadius = Ring.Size / 2 });
+        _ringProgress = Node("Progress", Place.Square(Ring.Size), _ring).AddComponent(new Image
         {
             Color = Color.White,
-            CornerRadius = 180,
+            CornerRadius = Ring.Size / 2,
             Type = ImageType.Filled,
             FillMethod = FillMethod.Radial360,
         });
-        _ringHole = Node("Hole", new Vector2(290, 290), Vector2.Zero, _ring).AddComponent(new Image { CornerRadius = 145 });
-        _ringSeconds = Text(Node("Seconds", new Vector2(260, 200), Vector2.Zero, _ring), 130, FontFace.Bold, Color.White);
+        _ringHole = Node("Hole", Place.Square(Ring.Hole), _ring).AddComponent(new Image { CornerRadius = Ring.Hole / 2 });
+        _ringSeconds = Text(Node("Seconds", Ring.Seconds, _ring), Ring.SecondsText, FontFace.Bold, Color.White);
 
         var close = AdScreenLayout.CloseButton;
         _closeButton = Node("Close", close.Size, close.Center, _fullScreen);
         _closeButton.AddComponent(new RoundedBox { Color = Paper, CornerRadius = close.Size.Y / 2 });
-        _closeText = Text(_closeButton, 46, FontFace.Bold, Ink);
+        _closeText = Text(_closeButton, AdOverlayLayout.Close.Text, FontFace.Bold, Ink);
         _closeWait = Node("CloseWait", new Vector2(close.Size.Y), close.Center with { X = close.Center.X + (close.Size.X - close.Size.Y) / 2 }, _fullScreen);
-        _closeWait.AddComponent(new RoundedBox { Color = Color.Clear, CornerRadius = close.Size.Y / 2, OutlineWidth = 6, OutlineColor = Paper });
-        _closeWaitSeconds = Text(_closeWait, 52, FontFace.Bold, Paper);
+        _closeWait.AddComponent(new RoundedBox { Color = Color.Clear, CornerRadius = close.Size.Y / 2, OutlineWidth = AdOverlayLayout.Close.WaitOutline, OutlineColor = Paper });
+        _closeWaitSeconds = Text(_closeWait, AdOverlayLayout.Close.WaitText, FontFace.Bold, Paper);
     }
 
     /// <summary>The objects to draw above the stage.</summary>
@@ -159,6 +176,8 @@ internal sealed class AdOverlayView
         node.SetParent(parent);
         return node;
     }
+
+    private static DisplayObject Node(string name, Place place, DisplayObject parent) => Node(name, place.Size, place.At, parent);
 
     private static TextLabel Text(DisplayObject on, float size, FontFace face, Color color, TextAlign alignment = TextAlign.Center) =>
         on.AddComponent(new TextLabel { FontSize = size, Face = face, Color = color, Alignment = alignment });

@@ -12,6 +12,9 @@ namespace Peekword.Desktop.GameServicesScreens;
 /// </summary>
 internal abstract class ClientScreen : Component
 {
+    // What a button's label keeps free inside it, across and up and down together.
+    private static readonly Vector2 ButtonLabelInset = new(40f, 30f);
+
     private readonly List<OverlayButton> _buttons = [];
     private OverlayButton? _pressed;
 
@@ -35,14 +38,14 @@ internal abstract class ClientScreen : Component
         box.ShadowColor = Theme.Shadow;
     }
 
-    /// <summary>Adds a button of <paramref name="size"/> at <paramref name="at"/> on the card showing <paramref name="phrase"/>.</summary>
-    protected OverlayButton AddButton(string name, string phrase, Vector2 size, Vector2 at, bool primary, Action action)
+    /// <summary>Adds a button at <paramref name="place"/> on the card showing <paramref name="phrase"/>.</summary>
+    protected OverlayButton AddButton(string name, string phrase, Place place, bool primary, Action action)
     {
-        var area = OverlayLook.Node(name, size, at, Card);
+        var area = OverlayLook.Node(name, place, Card);
         var box = OverlayLook.Box(area, primary ? OverlayLook.Accent : OverlayLook.Card, OverlayLook.ButtonRadius, primary ? null : OverlayLook.Accent);
         box.ShadowOffset = Theme.ShadowOffset;
         box.ShadowColor = Theme.Shadow;
-        var label = OverlayLook.Phrase(area, "Text", phrase, size - new Vector2(40f, 30f), Vector2.Zero, OverlayLook.BodySize, FontFace.Bold,
+        var label = OverlayLook.Phrase(area, "Text", phrase, place.Size - ButtonLabelInset, Vector2.Zero, OverlayLook.BodySize, FontFace.Bold,
             primary ? OverlayLook.OnAccent : OverlayLook.Accent);
         var button = new OverlayButton(area, box, label, action);
         _buttons.Add(button);

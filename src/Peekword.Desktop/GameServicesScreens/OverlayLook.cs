@@ -37,6 +37,9 @@ internal static class OverlayLook
         return node;
     }
 
+    /// <summary>A plain object at <paramref name="place"/> under <paramref name="parent"/>.</summary>
+    public static DisplayObject Node(string name, Place place, DisplayObject parent) => Node(name, place.Size, place.At, parent);
+
     /// <summary>A rounded box in <paramref name="fill"/>, outlined when <paramref name="outline"/> is given or the palette outlines every box.</summary>
     public static RoundedBox Box(DisplayObject on, Color fill, float radius, Color? outline = null) =>
         on.AddComponent(new RoundedBox
@@ -62,6 +65,11 @@ internal static class OverlayLook
             RaycastTarget = false,
         });
 
+    /// <summary>A fixed text at <paramref name="place"/>, shrunk to fit it.</summary>
+    public static TextLabel Label(DisplayObject parent, string name, string text, Place place, float fontSize,
+        FontFace face = FontFace.Medium, Color? color = null, TextAlign align = TextAlign.Center) =>
+        Label(parent, name, text, place.Size, place.At, fontSize, face, color, align);
+
     /// <summary>A text showing <paramref name="phrase"/> in the current language, following language changes.</summary>
     public static TextLabel Phrase(DisplayObject parent, string name, string phrase, Vector2 size, Vector2 at, float fontSize,
         FontFace face = FontFace.Medium, Color? color = null, TextAlign align = TextAlign.Center)
@@ -70,4 +78,9 @@ internal static class OverlayLook
         label.Owner.AddComponent(new LocalizedText { PhraseName = phrase });
         return label;
     }
+
+    /// <summary>A text at <paramref name="place"/> showing <paramref name="phrase"/> in the current language, following language changes.</summary>
+    public static TextLabel Phrase(DisplayObject parent, string name, string phrase, Place place, float fontSize,
+        FontFace face = FontFace.Medium, Color? color = null, TextAlign align = TextAlign.Center) =>
+        Phrase(parent, name, phrase, place.Size, place.At, fontSize, face, color, align);
 }

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Ui;
+using SignInLayout = Peekword.Desktop.GameServicesScreens.ClientScreenLayout.SignIn;
 
 namespace Peekword.Desktop.GameServicesScreens;
 
@@ -42,15 +42,14 @@ internal sealed class SignInDialog : ClientScreen
     /// <inheritdoc/>
     protected override void Start()
     {
-        BuildCard(new Vector2(920f, 660f));
-        OverlayLook.Phrase(Card, "Title", "GameServices/SignInTitle", new Vector2(820f, 90f), new Vector2(0, 230f), OverlayLook.TitleSize, FontFace.Bold);
-        OverlayLook.Phrase(Card, "Caption", "GameServices/PlayerName", new Vector2(800f, 56f), new Vector2(0, 120f), OverlayLook.CaptionSize,
-            color: OverlayLook.Muted, align: TextAlign.Left);
-        var field = OverlayLook.Node("Field", new Vector2(800f, 124f), new Vector2(0, 20f), Card);
-        OverlayLook.Box(field, OverlayLook.Field, 28f, OverlayLook.Accent);
-        _field = OverlayLook.Label(field, "Text", "", new Vector2(740f, 90f), Vector2.Zero, OverlayLook.BodySize + 6f, align: TextAlign.Left);
-        AddButton("ButtonCancel", "General/Cancel", new Vector2(380f, OverlayLook.ButtonHeight), new Vector2(-205f, -200f), primary: false, Cancel);
-        _signIn = AddButton("ButtonSignIn", "GameServices/SignIn", new Vector2(380f, OverlayLook.ButtonHeight), new Vector2(205f, -200f), primary: true, SignIn);
+        BuildCard(SignInLayout.Card);
+        OverlayLook.Phrase(Card, "Title", "GameServices/SignInTitle", SignInLayout.Title, OverlayLook.TitleSize, FontFace.Bold);
+        OverlayLook.Phrase(Card, "Caption", "GameServices/PlayerName", SignInLayout.Caption, OverlayLook.CaptionSize, color: OverlayLook.Muted, align: TextAlign.Left);
+        var field = OverlayLook.Node("Field", SignInLayout.Field, Card);
+        OverlayLook.Box(field, OverlayLook.Field, SignInLayout.FieldRadius, OverlayLook.Accent);
+        _field = OverlayLook.Label(field, "Text", "", SignInLayout.FieldText, OverlayLook.BodySize + 6f, align: TextAlign.Left);
+        AddButton("ButtonCancel", "General/Cancel", SignInLayout.Cancel, primary: false, Cancel);
+        _signIn = AddButton("ButtonSignIn", "GameServices/SignIn", SignInLayout.Confirm, primary: true, SignIn);
         _name = Clip(new string([.. Suggestion.Where(LocalGameServicesClient.IsNameCharacter)]));
         Refresh();
     }
