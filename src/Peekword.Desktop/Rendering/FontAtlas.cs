@@ -98,6 +98,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     // than that, and a glyph in a row too short for it is copied past the atlas' end, corrupting the heap. So the
     // atlas is made here, sized for the tallest glyph. raylib's guess of the atlas' size runs short for a few
     // glyphs (the fallback's stars and arrows), leaving the last ones out, so a short atlas is made again larger.
+    private const int SmallPage = 32;
+
     private static Font Load(byte[] data, int pixelSize, int[] codepoints)
     {
         const int padding = 4, attempts = 4;
@@ -109,8 +111,10 @@ internal sealed unsafe class FontAtlas : IDisposable
             var tallest = pixelSize;
             for (var i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
             Rectangle* recs;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest, padding, 1);
-            for (var attempt = 1; attempt < attempts && !AllPacked(glyphs, recs, codepoints.Length, atlas); attempt++)
+            // For a handful of glyphs (the symbols, what the fallback adds) the guess runs short at once; start larger.
+            var first = codepoints.Length < SmallPage ? 1 : 0;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest << first, padding, 1);
+            for (var attempt = first + 1; attempt < attempts + first && !AllPacked(glyphs, recs, codepoints.Length, atlas); attempt++)
             {
                 Raylib.UnloadImage(atlas);
                 Raylib.MemFree(recs);
