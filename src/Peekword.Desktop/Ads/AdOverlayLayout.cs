@@ -1,4 +1,3 @@
-using System.Numerics;
 using Peekword.Game.Scene;
 
 namespace Peekword.Desktop.Ads;

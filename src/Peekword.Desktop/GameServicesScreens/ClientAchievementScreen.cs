@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Peekword.Game.Scene;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services.GameServices;

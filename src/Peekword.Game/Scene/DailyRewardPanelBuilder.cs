@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Peekword.Game.Engagement;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Scene;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Peekword.Game.Answer;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Scene;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Peekword.Game.Engagement;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
