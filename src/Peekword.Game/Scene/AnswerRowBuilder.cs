@@ -15,13 +15,12 @@ public static class AnswerRowBuilder
     // How far the drop highlight reaches beyond the box, so that it shows around the tile held over it.
     private const float HighlightMargin = 14f;
 
-    private const float WrongFrameWidth = 9f;
+    private const float WrongFrameWidth = 9f, LetterInset = 12f;
 
-    /// <summary>Builds the row under <paramref name="screen"/> and the box template.</summary>
-    public static (DisplayObject Container, AnswerButton Template) Build(DisplayObject screen)
+    /// <summary>Builds the row under <paramref name="screen"/>, centred at <paramref name="at"/>, and the box template.</summary>
+    public static (DisplayObject Container, AnswerButton Template) Build(DisplayObject screen, Vector2 at)
     {
-        var (y, height) = GameScreenLayout.AnswerRow;
-        var row = Widgets.Node("AnswerBoxes", new Vector2(GameScreenLayout.Width, height), new Vector2(0, y), screen);
+        var row = Widgets.Node("AnswerBoxes", GameScreenLayout.AnswerRowSize, at, screen);
         // Up to eight boxes keep their full size; a longer answer shrinks them all alike instead of running off the screen.
         row.AddComponent(new HorizontalLayoutGroup { Spacing = BoxGap, ShrinkToFit = true });
         return (row, Template());
@@ -43,7 +42,7 @@ public static class AnswerRowBuilder
         wrong.GetComponent<PaletteColor>()!.OwnOutlineWidth = WrongFrameWidth;
         wrong.SetActive(false);
         // The answer check colours the letter itself: black, or dark red in a wrong word.
-        Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(12f), Vector2.Zero, Theme.Letter,
+        Widgets.FixedColorText(box, "Letter", "", GameScreenLayout.AnswerBox - new Vector2(LetterInset), Vector2.Zero, Theme.Letter,
             FontFace.Bold, Color.Black);
         return box.AddComponent(new AnswerButton { DropHighlight = highlight, WrongFrame = wrong });
     }

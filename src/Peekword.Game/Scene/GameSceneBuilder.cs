@@ -35,7 +35,7 @@ public static class GameSceneBuilder
         // Draw order, back to front. The tutorial copy is put in at child index 2, over the game screen and under every overlay.
         Widgets.Plain(Widgets.Fill("Background", canvasObject), PaletteRole.Background);
         var confirmation = BuyLetterConfirmBuilder.Build(kit);
-        var screen = GameScreenBuilder.Build(kit);
+        var screen = GameScreenBuilder.Build(kit, GameScreenLayout.Portrait);
         var hintPanel = HintPanelBuilder.Build(kit, confirmation);
         confirmation.SetParent(canvasObject);
         var settings = SettingsPanelBuilder.Build(kit);

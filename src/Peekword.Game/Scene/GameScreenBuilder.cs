@@ -10,23 +10,24 @@ namespace Peekword.Game.Scene;
 /// </summary>
 public static class GameScreenBuilder
 {
-    /// <summary>Builds the game screen on the canvas, closed until the registry shows it.</summary>
-    public static GameScreenParts Build(SceneKit kit)
+    /// <summary>Builds the game screen on the canvas in <paramref name="layout"/>, closed until the registry shows it.</summary>
+    public static GameScreenParts Build(SceneKit kit, GameScreenLayout layout)
     {
         var screen = Widgets.Fill("GameScreen", kit.Canvas);
         screen.AddComponent(new VisibilityGroup { Alpha = 0, BlocksInput = false, Interactable = false });
-        var hud = HudPanelBuilder.Build(kit, screen);
-        var timer = TimerPanelBuilder.Build(screen);
-        var bar = BarPanelBuilder.Build(kit, screen);
-        var (boxes, template) = AnswerRowBuilder.Build(screen);
-        var input = InputPanelBuilder.Build(kit, screen);
-        var menu = MenuPanelBuilder.Build(kit, screen);
+        var hud = HudPanelBuilder.Build(kit, screen, layout.Hud);
+        var timer = TimerPanelBuilder.Build(screen, layout.Timer);
+        var bar = BarPanelBuilder.Build(kit, screen, layout.ScoreBar);
+        var (boxes, template) = AnswerRowBuilder.Build(screen, layout.AnswerRow);
+        var input = InputPanelBuilder.Build(kit, screen, layout.Input);
+        var menu = MenuPanelBuilder.Build(kit, screen, layout.Menu);
         // The card shakes the reveal button, so it is built after it; it is drawn before the score bar, whose
         // category hint hangs over the card's top edge, and before the tiles, which pass over it when dragged.
-        var (card, picture) = ScratchCardBuilder.Build(kit, screen, input.RevealButton);
+        var (card, picture) = ScratchCardBuilder.Build(kit, screen, input.RevealButton, layout.Card, layout.CardScale);
         card.Owner.Parent!.SiblingIndex = bar.Owner.SiblingIndex;
-        Widgets.Node("BannerSpace", new Vector2(Canvas.ReferenceSize.X, GameScreenLayout.Banner.Height), new Vector2(0, GameScreenLayout.Banner.Y), screen)
-            .Tag = GameScreenLayout.BannerSpaceTag;
-        return new GameScreenParts(screen, hud, timer, bar, card, picture, boxes, template, input, menu);
+        var (bannerAt, bannerSize) = layout.Banner;
+        var banner = Widgets.Node("BannerSpace", bannerSize, bannerAt, screen);
+        banner.Tag = GameScreenLayout.BannerSpaceTag;
+        return new GameScreenParts(screen, hud, timer, bar, card, picture, boxes, template, input, menu, banner);
     }
 }

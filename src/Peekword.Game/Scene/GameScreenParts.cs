@@ -18,4 +18,5 @@ public sealed record GameScreenParts(
     DisplayObject AnswerBoxes,
     AnswerButton AnswerTemplate,
     InputParts Input,
-    MenuPanel Menu);
+    MenuPanel Menu,
+    DisplayObject BannerSpace);

@@ -8,44 +8,55 @@ namespace Peekword.Game.Scene;
 /// <summary>Builds the HUD: the level, star and star-coin counters, and the achievement bar with its badge.</summary>
 public static class HudPanelBuilder
 {
+    // Three pills side by side along the top edge: level, stars, star coins.
     private static readonly Vector2 PillSize = new(330f, 84f);
+    private const float PillSpacing = 345f;
+    private static readonly Vector2 LevelCaptionSize = new(150f, 60f), LevelCaptionAt = new(-80f, 0);
+    private static readonly Vector2 LevelTextSize = new(150f, 70f), LevelTextAt = new(78f, 0);
+    private const float PillIconSize = 64f;
+    private static readonly Vector2 PillIconAt = new(-112f, 0);
+    private static readonly Vector2 CountSize = new(200f, 70f), CountAt = new(34f, 0);
 
-    /// <summary>Builds the HUD under <paramref name="screen"/>.</summary>
-    public static HudParts Build(SceneKit kit, DisplayObject screen)
+    // Along the bottom edge: the achievement badge, then its track with the text inside.
+    private const float AchievementRowFromBottom = 27f, BadgeSize = 72f, BadgeX = -484f;
+    private static readonly Vector2 TrackSize = new(930f, 44f);
+    private const float TrackX = 45f, TrackInset = 4f, FillRadius = 18f, AchievementTextWidth = 880f;
+
+    /// <summary>Builds the HUD under <paramref name="screen"/>, centred at <paramref name="at"/>.</summary>
+    public static HudParts Build(SceneKit kit, DisplayObject screen, Vector2 at)
     {
         var w = kit.Widgets;
-        var (y, height) = GameScreenLayout.Hud;
-        var root = Widgets.Node("Hud", new Vector2(GameScreenLayout.Width, height), new Vector2(0, y), screen);
+        var root = Widgets.Node("Hud", GameScreenLayout.HudSize, at, screen);
         root.AddComponent(new VisibilityGroup());
 
-        var levelPill = Pill(root, "LevelCounter", -345f);
-        Widgets.Phrase(levelPill, "Caption", "Hud/Level", new Vector2(150f, 60f), new Vector2(-80f, 0), Theme.Caption,
+        var levelPill = Pill(root, "LevelCounter", -PillSpacing);
+        Widgets.Phrase(levelPill, "Caption", "Hud/Level", LevelCaptionSize, LevelCaptionAt, Theme.Caption,
             color: PaletteRole.TextMuted, align: TextAlign.Right);
-        var textLevel = Widgets.Text(levelPill, "TextLevel", "1", new Vector2(150f, 70f), new Vector2(78f, 0), Theme.Heading,
+        var textLevel = Widgets.Text(levelPill, "TextLevel", "1", LevelTextSize, LevelTextAt, Theme.Heading,
             FontFace.Bold, align: TextAlign.Left);
 
         var starPill = Pill(root, "Star", 0f);
-        var starIcon = w.Icon(starPill, "StarIcon", "star", 64f, new Vector2(-112f, 0), PaletteRole.Accent);
-        var textStar = Widgets.Text(starPill, "TextStar", "0", new Vector2(200f, 70f), new Vector2(34f, 0), Theme.Heading,
+        var starIcon = w.Icon(starPill, "StarIcon", "star", PillIconSize, PillIconAt, PaletteRole.Accent);
+        var textStar = Widgets.Text(starPill, "TextStar", "0", CountSize, CountAt, Theme.Heading,
             FontFace.Bold, align: TextAlign.Left);
 
-        var coinPill = Pill(root, "StarCoinCounter", 345f);
-        var coinIcon = w.Icon(coinPill, "StarCoinIcon", "star_coin", 64f, new Vector2(-112f, 0), PaletteRole.Accent);
+        var coinPill = Pill(root, "StarCoinCounter", PillSpacing);
+        var coinIcon = w.Icon(coinPill, "StarCoinIcon", "star_coin", PillIconSize, PillIconAt, PaletteRole.Accent);
         coinIcon.Owner.Tag = StarCoinAnimation.TargetTag;
         coinIcon.Owner.AddComponent(new StarCoinPictureSwap { starCoinSpriteV2 = SingleCurrencyPicture(kit) });
-        var textCoin = Widgets.Text(coinPill, "TextStarCoin", "0", new Vector2(200f, 70f), new Vector2(34f, 0), Theme.Heading,
+        var textCoin = Widgets.Text(coinPill, "TextStarCoin", "0", CountSize, CountAt, Theme.Heading,
             FontFace.Bold, align: TextAlign.Left);
 
-        var rowY = -height / 2f + 27f;
-        var badge = w.Icon(root, "AchivementBadge", "badge", 72f, new Vector2(-484f, rowY), PaletteRole.Accent);
-        var track = Widgets.Node("AchievementTrack", new Vector2(930f, 44f), new Vector2(45f, rowY), root);
-        Widgets.Box(track, PaletteRole.Track, 22f);
-        var fillNode = Widgets.Fill("ImageAchievementBar", track, 4f);
-        var fill = Widgets.Plain(fillNode, PaletteRole.Success, 18f);
+        var rowY = -GameScreenLayout.HudSize.Y / 2f + AchievementRowFromBottom;
+        var badge = w.Icon(root, "AchivementBadge", "badge", BadgeSize, new Vector2(BadgeX, rowY), PaletteRole.Accent);
+        var track = Widgets.Node("AchievementTrack", TrackSize, new Vector2(TrackX, rowY), root);
+        Widgets.Box(track, PaletteRole.Track, TrackSize.Y / 2f);
+        var fillNode = Widgets.Fill("ImageAchievementBar", track, TrackInset);
+        var fill = Widgets.Plain(fillNode, PaletteRole.Success, FillRadius);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0;
-        var (_, achievementText) = Widgets.Phrase(track, "TextAchievement", "AchievementBar/Level1", new Vector2(880f, 44f),
+        var (_, achievementText) = Widgets.Phrase(track, "TextAchievement", "AchievementBar/Level1", new Vector2(AchievementTextWidth, TrackSize.Y),
             Vector2.Zero, Theme.Small, FontFace.Bold);
 
         var panel = root.AddComponent(new HudPanel
@@ -66,7 +77,7 @@ public static class HudPanelBuilder
 
     private static DisplayObject Pill(DisplayObject root, string name, float x)
     {
-        var pill = Widgets.Node(name, PillSize, new Vector2(x, GameScreenLayout.Hud.Height / 2f - PillSize.Y / 2f), root);
+        var pill = Widgets.Node(name, PillSize, new Vector2(x, GameScreenLayout.HudSize.Y / 2f - PillSize.Y / 2f), root);
         Widgets.Box(pill, PaletteRole.Surface, PillSize.Y / 2f, shadow: true);
         return pill;
     }

@@ -23,10 +23,18 @@ public static class InputPanelBuilder
         Pressed = new Platform.Gpu.Color(0.76f, 0.72f, 0.95f),
     };
 
-    /// <summary>Builds the input panel under <paramref name="screen"/>.</summary>
-    public static InputParts Build(SceneKit kit, DisplayObject screen)
+    // The letter keeps clear of the tile's rounded edge.
+    private const float LetterInset = 16f;
+
+    // The price sits on the button's top edge, in the gap above the row: the amount, then the coin.
+    private static readonly Vector2 BadgeSize = new(128f, 50f), PriceSize = new(76f, 48f), PriceAt = new(-18f, 0);
+    private const float BadgeCoinSize = 34f;
+    private static readonly Vector2 BadgeCoinAt = new(38f, 0);
+
+    /// <summary>Builds the input panel under <paramref name="screen"/>, centred at <paramref name="at"/>.</summary>
+    public static InputParts Build(SceneKit kit, DisplayObject screen, Vector2 at)
     {
-        var root = Widgets.Fill("Input", screen);
+        var root = Widgets.Node("Input", GameScreenLayout.InputSize, at, screen);
         root.AddComponent(new VisibilityGroup());
         var tiles = new List<LetterButton>();
         for (var i = 0; i < TileCount; i++) tiles.Add(Tile(root, i));
@@ -64,7 +72,7 @@ public static class InputPanelBuilder
         tile.AddComponent(new Button { TargetGraphic = box, Colors = TileLooks });
         tile.AddComponent(new VisibilityGroup());
         tile.AddComponent(new Ui.PressFeedback());
-        Widgets.Text(tile, "Letter", "", new Vector2(GameScreenLayout.TileSize - 16f), Vector2.Zero, Theme.Letter, FontFace.Bold, PaletteRole.TileText);
+        Widgets.Text(tile, "Letter", "", new Vector2(GameScreenLayout.TileSize - LetterInset), Vector2.Zero, Theme.Letter, FontFace.Bold, PaletteRole.TileText);
         return tile.AddComponent(new LetterButton());
     }
 
@@ -72,16 +80,15 @@ public static class InputPanelBuilder
         SceneKit kit, DisplayObject root, string name, float x, string icon, string caption, int price, bool grouped)
     {
         var size = GameScreenLayout.RowButton;
-        var slot = Widgets.Node("Slot" + name, size, new Vector2(x, GameScreenLayout.ButtonRow.Y), root);
+        var slot = Widgets.Node("Slot" + name, size, new Vector2(x, GameScreenLayout.HintRowY), root);
         var group = grouped ? slot.AddComponent(new VisibilityGroup()) : null;
         var coins = kit.Widgets.IconTile(slot, "Button" + name, ButtonStyle.Primary, size, Vector2.Zero, icon, caption);
 
-        // The price sits on the button's top edge, in the gap above the row.
-        var badge = Widgets.Node("PriceBadge", new Vector2(128f, 50f), new Vector2(0, size.Y / 2f), coins.Root);
-        Widgets.Box(badge, PaletteRole.Accent, 25f, shadow: true);
-        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), new Vector2(76f, 48f), new Vector2(-18f, 0),
+        var badge = Widgets.Node("PriceBadge", BadgeSize, new Vector2(0, size.Y / 2f), coins.Root);
+        Widgets.Box(badge, PaletteRole.Accent, BadgeSize.Y / 2f, shadow: true);
+        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), PriceSize, PriceAt,
             Theme.Small, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
-        kit.Widgets.Icon(badge, "Coin", "star_coin", 34f, new Vector2(38f, 0), PaletteRole.OnAccent);
+        kit.Widgets.Icon(badge, "Coin", "star_coin", BadgeCoinSize, BadgeCoinAt, PaletteRole.OnAccent);
 
         var rewarded = kit.Widgets.IconTile(slot, "Button" + name + "Rewarded", ButtonStyle.Accent, size, Vector2.Zero, "video", "Hint/Watch");
         rewarded.Root.SetActive(false);

@@ -14,13 +14,14 @@ public static class MenuPanelBuilder
     /// <summary>The name of the rate button in the row.</summary>
     public const string RateButtonName = "ButtonRate";
 
-    /// <summary>Builds the menu row under <paramref name="screen"/>.</summary>
-    public static MenuPanel Build(SceneKit kit, DisplayObject screen)
+    private const float ButtonGap = 14f;
+
+    /// <summary>Builds the menu row under <paramref name="screen"/>, centred at <paramref name="at"/>.</summary>
+    public static MenuPanel Build(SceneKit kit, DisplayObject screen, Vector2 at)
     {
-        var (x, width) = GameScreenLayout.Menu;
-        var root = Widgets.Node("Menu", new Vector2(width, GameScreenLayout.ButtonRow.Height), new Vector2(x, GameScreenLayout.ButtonRow.Y), screen);
+        var root = Widgets.Node("Menu", GameScreenLayout.MenuSize, at, screen);
         root.AddComponent(new VisibilityGroup());
-        root.AddComponent(new HorizontalLayoutGroup { Spacing = 14f });
+        root.AddComponent(new HorizontalLayoutGroup { Spacing = ButtonGap });
         var size = GameScreenLayout.MenuButton;
         var hints = kit.Widgets.IconTile(root, "ButtonHintMenu", ButtonStyle.Secondary, size, Vector2.Zero, "star_coin", "Menu/Hints");
         var settings = kit.Widgets.IconTile(root, "ButtonSettingsMenu", ButtonStyle.Secondary, size, Vector2.Zero, "settings", "Menu/Settings");

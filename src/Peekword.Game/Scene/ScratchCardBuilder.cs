@@ -20,11 +20,15 @@ public static class ScratchCardBuilder
 
     private const float PictureRadius = 34f;
 
-    /// <summary>Builds the card under <paramref name="screen"/>; <paramref name="hintButton"/> shakes when scratching is refused.</summary>
-    public static (ScratchCard Card, Image Picture) Build(SceneKit kit, DisplayObject screen, DisplayObject hintButton)
+    /// <summary>
+    /// Builds the card under <paramref name="screen"/>, centred at <paramref name="at"/> and drawn at <paramref name="scale"/>;
+    /// <paramref name="hintButton"/> shakes when scratching is refused.
+    /// </summary>
+    public static (ScratchCard Card, Image Picture) Build(SceneKit kit, DisplayObject screen, DisplayObject hintButton, Vector2 at, float scale)
     {
-        var (y, size) = GameScreenLayout.Card;
-        var frame = Widgets.Panel("ScratchCard", new Vector2(size), new Vector2(0, y), screen);
+        var size = GameScreenLayout.CardSize;
+        var frame = Widgets.Panel("ScratchCard", new Vector2(size), at, screen);
+        frame.Layout.LocalScale = new Vector3(scale, scale, 1f);
         var inset = (size - GameScreenLayout.PictureSize) / 2f;
         var picture = Widgets.Node("Picture", new Vector2(GameScreenLayout.PictureSize), Vector2.Zero, frame)
             .AddComponent(new Image { Color = Color.White, CornerRadius = PictureRadius, RaycastTarget = false });

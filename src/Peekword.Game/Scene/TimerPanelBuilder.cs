@@ -8,18 +8,19 @@ namespace Peekword.Game.Scene;
 /// <summary>Builds the level timer: a thin bar under the HUD that empties over the level's time, named by a caption at its left.</summary>
 public static class TimerPanelBuilder
 {
-    private const float CaptionWidth = 150f, CaptionHeight = 44f;
+    private const float CaptionWidth = 150f, CaptionGap = 10f;
 
-    /// <summary>Builds the timer under <paramref name="screen"/>.</summary>
-    public static TimerPanel Build(DisplayObject screen)
+    /// <summary>Builds the timer under <paramref name="screen"/>, centred at <paramref name="at"/>.</summary>
+    public static TimerPanel Build(DisplayObject screen, Vector2 at)
     {
-        var (y, height) = GameScreenLayout.Timer;
-        var root = Widgets.Node("Timer", new Vector2(GameScreenLayout.Width, CaptionHeight), new Vector2(0, y), screen);
+        var size = GameScreenLayout.TimerSize;
+        var height = GameScreenLayout.TimerBarHeight;
+        var root = Widgets.Node("Timer", size, at, screen);
         root.AddComponent(new VisibilityGroup());
-        var left = -GameScreenLayout.Width / 2f;
-        Widgets.Phrase(root, "Caption", "Hud/Time", new Vector2(CaptionWidth, CaptionHeight), new Vector2(left + CaptionWidth / 2f, 0), Theme.Small,
+        var left = -size.X / 2f;
+        Widgets.Phrase(root, "Caption", "Hud/Time", new Vector2(CaptionWidth, size.Y), new Vector2(left + CaptionWidth / 2f, 0), Theme.Small,
             FontFace.Bold, PaletteRole.TextMuted, TextAlign.Left);
-        var barWidth = GameScreenLayout.Width - CaptionWidth - 10f;
+        var barWidth = size.X - CaptionWidth - CaptionGap;
         var bar = Widgets.Node("Bar", new Vector2(barWidth, height), new Vector2(-left - barWidth / 2f, 0), root);
         Widgets.Box(bar, PaletteRole.Track, height / 2f);
         var fill = Widgets.Plain(Widgets.Fill("TimerImage", bar), PaletteRole.Primary, height / 2f);

@@ -26,11 +26,11 @@ public static class TutorialHandBuilder
         var root = new DisplayObject("Tutorial");
         root.Layout.Stretch();
         // With the hand anchored at the root's top edge, this lift puts y −1280 near the bottom of the picture and −600 near its top.
-        var pictureBottom = GameScreenLayout.Card.Y - GameScreenLayout.PictureSize / 2f;
+        var pictureBottom = GameScreenLayout.Portrait.Card.Y - GameScreenLayout.PictureSize / 2f;
         var lift = pictureBottom + 60f - Start.Y - 960f;
         root.Layout.AnchoredPosition = new Vector2(0, lift);
 
-        var pictureTop = GameScreenLayout.Card.Y + GameScreenLayout.PictureSize / 2f;
+        var pictureTop = GameScreenLayout.Portrait.Card.Y + GameScreenLayout.PictureSize / 2f;
         var caption = Widgets.Node("Caption", CaptionSize, new Vector2(0, pictureTop - CaptionSize.Y / 2f - 24f - lift), root);
         Widgets.Box(caption, PaletteRole.Toast, CaptionSize.Y / 2f, outlined: false);
         var (_, phrase) = Widgets.Phrase(caption, "Text", Tutorial.ScratchPhrase, CaptionSize - new Vector2(60f, 24f), Vector2.Zero,
@@ -42,7 +42,7 @@ public static class TutorialHandBuilder
         hand.Layout.Pivot = new Vector2(0.44f, 1.2f);
         hand.Layout.AnchoredPosition = Start;
         // The lower row of tiles is pointed at from above: from below, the hand would lie over the hint buttons.
-        var betweenRows = (GameScreenLayout.TileRows[0] + GameScreenLayout.TileRows[1]) / 2f / LayoutRect.CanvasUnitsPerWorldUnit;
+        var betweenRows = (GameScreenLayout.Portrait.Input.Y + (GameScreenLayout.TileRows[0] + GameScreenLayout.TileRows[1]) / 2f) / LayoutRect.CanvasUnitsPerWorldUnit;
         return root.AddComponent(new Tutorial { hand = hand.Layout, TextCaption = phrase, PointDownBelowY = betweenRows });
     }
 }

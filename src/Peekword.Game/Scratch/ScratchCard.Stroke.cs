@@ -43,7 +43,8 @@ public sealed partial class ScratchCard
         if (!Matrix3x2.Invert(area.LocalToCanvas, out var canvasToLocal)) return false;
         var local = Vector2.Transform(new Vector2(world.X, world.Y) * Platform.Ui.LayoutRect.CanvasUnitsPerWorldUnit, canvasToLocal);
         var scale = WorldScale(area);
-        var b = scratchBoundsSize;
+        // Sized by the scale of now, which a change of layout may have changed since the card was set up.
+        var b = imageSize * scale;
         position = new Vector2((local.X * scale.X + 0.5f * b.X) * imageSize.X / b.X, (local.Y * scale.Y + b.Y) * imageSize.Y / b.Y);
         return true;
     }

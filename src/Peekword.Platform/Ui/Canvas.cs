@@ -9,8 +9,14 @@ namespace Peekword.Platform.Ui;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The canvas of a portrait window, in canvas units.</summary>
+    public static readonly Vector2 PortraitSize = new(1080, 1920);
+
+    /// <summary>The canvas of a landscape window, in canvas units.</summary>
+    public static readonly Vector2 LandscapeSize = new(1920, 1080);
+
     /// <summary>The reference resolution in canvas units.</summary>
-    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+    public static readonly Vector2 ReferenceSize = PortraitSize;
 
     /// <summary>The colour of the screen around the canvas, where the window is wider or taller than its shape.</summary>
     public Gpu.Color Backdrop { get; set; } = new(0.05f, 0.05f, 0.06f);

@@ -308,8 +308,8 @@ public sealed class AdsManagerTests : GameTestContext
     {
         var strip = AdScreenLayout.Banner(AdSize.Banner, AdPosition.Bottom);
 
-        Assert.Equal(new Vector2(0, Peekword.Game.Scene.GameScreenLayout.Banner.Y), strip.Center);
-        Assert.Equal(Peekword.Game.Scene.GameScreenLayout.Banner.Height, strip.Size.Y);
+        Assert.Equal(new Vector2(0, Peekword.Game.Scene.GameScreenLayout.Portrait.Banner.At.Y), strip.Center);
+        Assert.Equal(Peekword.Game.Scene.GameScreenLayout.BannerHeight, strip.Size.Y);
         Assert.InRange(strip.Size.X, 0, Platform.Ui.Canvas.ReferenceSize.X);
     }
 
