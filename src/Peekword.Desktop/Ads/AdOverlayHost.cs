@@ -45,7 +45,7 @@ internal sealed class AdOverlayHost
             PlaceBanner(stage, view);
         }
         var host = new AdOverlayHost(stage, sdk.Screen, pointer, escapePressed, view);
-        view?.Sync(sdk.Screen);
+        view?.Sync(sdk.Screen, Canvas.ReferenceFor(stage.ScreenSize));
         stage.FrameEnded += host.AfterFrame;
         return host;
     }
@@ -76,7 +76,7 @@ internal sealed class AdOverlayHost
         var input = new AdScreenInput(pointer, _escapePressed(_screen), BannerCovered(pointer.Position));
         _screen.Update(input, _stage.ScreenSize, seconds);
         _stage.Input.HoldBack(this, _screen.OwnsInput);
-        _view?.Sync(_screen);
+        _view?.Sync(_screen, Canvas.ReferenceFor(_stage.ScreenSize));
     }
 
     private bool BannerCovered(System.Numerics.Vector2 screenPoint) =>

@@ -30,6 +30,8 @@ internal sealed class AdOverlayView
     private static readonly Color LandingCard = Color.FromHex("#0F8A6A");
 
     private readonly DisplayObject _banner;
+    private Vector2 _canvasSize = Canvas.PortraitSize;
+    private readonly FitCanvasHeight _fit;
     private readonly TextLabel _bannerTag, _bannerTitle, _bannerUnit;
     private readonly DisplayObject _fullScreen;
     private readonly RoundedBox _card;
@@ -41,12 +43,12 @@ internal sealed class AdOverlayView
     private readonly TextLabel _ringSeconds;
     private readonly DisplayObject _closeButton, _closeWait;
     private readonly TextLabel _closeText, _closeWaitSeconds;
-    private (string Language, SimulatedBannerView? Banner, FullScreenAd? Ad, int CloseIn, int RewardIn, bool Earned)? _shownState;
+    private (string Language, SimulatedBannerView? Banner, FullScreenAd? Ad, int CloseIn, int RewardIn, bool Earned, Vector2 Canvas)? _shownState;
 
     public AdOverlayView()
     {
-        Root = new DisplayObject("AdsOverlay") { Layout = { Size = Canvas.ReferenceSize } };
-        BannerLayer = new DisplayObject("AdBanner") { Layout = { Size = Canvas.ReferenceSize } };
+        Root = new DisplayObject("AdsOverlay") { Layout = { Size = Canvas.PortraitSize } };
+        BannerLayer = new DisplayObject("AdBanner") { Layout = { Size = Canvas.PortraitSize } };
         BannerLayer.SetParent(Root);
 
         // The game's input passes through the banner's pictures; the ads read the pointer themselves.
@@ -65,7 +67,8 @@ internal sealed class AdOverlayView
         _bannerTitle = Text(Node("Title", Banner.Title, _banner), Banner.TitleText, FontFace.Bold, Ink, TextAlign.Left);
         _bannerUnit = Text(Node("Unit", Banner.Unit, _banner), Banner.UnitText, FontFace.Medium, Ink.WithAlpha(0.7f), TextAlign.Left);
 
-        _fullScreen = Node("FullScreen", Canvas.ReferenceSize, Vector2.Zero, Root);
+        _fullScreen = Node("FullScreen", Canvas.PortraitSize, Vector2.Zero, Root);
+        _fit = _fullScreen.AddComponent(new FitCanvasHeight { Margin = 0 });
         // Far larger than any window, so the bars beside the canvas are dimmed too.
         Node("Dim", Card.Dim, _fullScreen).AddComponent(new Image { Color = new Color(0.02f, 0.03f, 0.05f, 0.9f) });
         var card = Node("Card", Card.Area, _fullScreen);
@@ -116,15 +119,20 @@ internal sealed class AdOverlayView
     /// <summary>True while the banner is on screen.</summary>
     public bool BannerShown => _banner.ActiveSelf;
 
-    /// <summary>Shows what <paramref name="screen"/> holds now.</summary>
-    public void Sync(AdScreen screen)
+    /// <summary>Shows what <paramref name="screen"/> holds now, on a canvas of <paramref name="canvasSize"/>.</summary>
+    public void Sync(AdScreen screen, Vector2 canvasSize)
     {
         var banner = screen.Banner is { IsVisible: true } b ? b : null;
         var ad = screen.Current;
-        var state = (Localization.CurrentLanguage, banner, ad, ad?.SecondsUntilClose ?? 0, ad?.SecondsUntilReward ?? 0, ad?.RewardEarned ?? false);
+        var state = (Localization.CurrentLanguage, banner, ad, ad?.SecondsUntilClose ?? 0, ad?.SecondsUntilReward ?? 0, ad?.RewardEarned ?? false, canvasSize);
         if (ad is not null) _ringProgress.FillAmount = ad.VideoProgress;
         if (state == _shownState) return;
         _shownState = state;
+        Root.Layout.Size = canvasSize;
+        BannerLayer.Layout.Size = canvasSize;
+        _canvasSize = canvasSize;
+        // Made for the portrait canvas, a full-screen ad is shown whole on a canvas less tall, as its input rules expect.
+        _fit.FitTo(canvasSize);
 
         _banner.SetActive(banner is not null);
         if (banner is not null) ShowBanner(banner);
@@ -134,7 +142,7 @@ internal sealed class AdOverlayView
 
     private void ShowBanner(SimulatedBannerView banner)
     {
-        var area = AdScreenLayout.Banner(banner.Size, banner.Position);
+        var area = AdScreenLayout.Banner(banner.Size, banner.Position, _canvasSize);
         _banner.Layout.Size = area.Size;
         _banner.Layout.AnchoredPosition = area.Center;
         _bannerTag.Text = Localization.Translate("Ads/Banner");

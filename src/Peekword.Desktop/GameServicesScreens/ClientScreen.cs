@@ -33,6 +33,7 @@ internal abstract class ClientScreen : Component
         Owner.Layout.Stretch();
         Owner.AddComponent(new Image { Color = OverlayLook.Dim, RaycastTarget = false });
         Card = OverlayLook.Node("Card", cardSize, Vector2.Zero, Owner);
+        Card.AddComponent(new FitCanvasHeight());
         var box = OverlayLook.Box(Card, OverlayLook.Card, OverlayLook.CardRadius);
         box.ShadowOffset = Theme.ShadowOffset;
         box.ShadowColor = Theme.Shadow;

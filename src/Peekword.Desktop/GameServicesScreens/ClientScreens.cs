@@ -56,7 +56,7 @@ internal sealed class ClientScreens : IGameServicesUi
     {
         if (_layer is { IsDestroyed: false } && _layer.Stage == stage) return _layer;
         _open.Clear();
-        _layer = new DisplayObject("GameServicesScreens") { Layout = { Size = Canvas.ReferenceSize } };
+        _layer = new DisplayObject("GameServicesScreens") { Layout = { Size = Canvas.PortraitSize } };
         _layer.AddComponent(new Canvas());
         _layer.SetParent(stage.Root);
         return _layer;

@@ -22,7 +22,7 @@ public static class GameSceneBuilder
     {
         ServiceContext.Current.EnsureComplete();
         DisplaySettings.ApplyTextSize();
-        var canvasObject = new DisplayObject("MainCanvas") { Layout = { Size = Canvas.ReferenceSize } };
+        var canvasObject = new DisplayObject("MainCanvas") { Layout = { Size = Canvas.PortraitSize } };
         var canvas = canvasObject.AddComponent(new Canvas());
         canvasObject.AddComponent(new EscapeCloser());
         // A window wider or taller than the canvas shows the background colour around it, not black bars.
@@ -57,6 +57,7 @@ public static class GameSceneBuilder
             SubPanels = [screen.Hud.Panel, screen.Timer, screen.Bar, screen.Input.Panel, screen.Menu, stars, starCoins],
         });
         screen.Root.AddComponent(new SafeAreaCalculator { MainCanvas = canvas });
+        canvasObject.AddComponent(new LayoutSwitch { Parts = screen });
 
         var managers = new DisplayObject("Managers");
         T Manager<T>(T manager) where T : Component

@@ -121,6 +121,9 @@ public sealed record GameScreenLayout
     /// <summary>The strip along the bottom edge kept free for the banner: its centre and size.</summary>
     public (Vector2 At, Vector2 Size) Banner => (new Vector2(0, (BannerHeight - CanvasSize.Y) / 2f), new Vector2(CanvasSize.X, BannerHeight));
 
+    /// <summary>The canvas y halfway between the two rows of tiles.</summary>
+    public float BetweenTileRowsY => Input.Y + (TileRows[0] + TileRows[1]) / 2f;
+
     /// <summary>The layout for a canvas of <paramref name="canvasSize"/>.</summary>
     public static GameScreenLayout For(Vector2 canvasSize) => canvasSize == Landscape.CanvasSize ? Landscape : Portrait;
 

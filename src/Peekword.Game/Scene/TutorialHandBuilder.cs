@@ -42,7 +42,7 @@ public static class TutorialHandBuilder
         hand.Layout.Pivot = new Vector2(0.44f, 1.2f);
         hand.Layout.AnchoredPosition = Start;
         // The lower row of tiles is pointed at from above: from below, the hand would lie over the hint buttons.
-        var betweenRows = (GameScreenLayout.Portrait.Input.Y + (GameScreenLayout.TileRows[0] + GameScreenLayout.TileRows[1]) / 2f) / LayoutRect.CanvasUnitsPerWorldUnit;
+        var betweenRows = GameScreenLayout.Portrait.BetweenTileRowsY / LayoutRect.CanvasUnitsPerWorldUnit;
         return root.AddComponent(new Tutorial { hand = hand.Layout, TextCaption = phrase, PointDownBelowY = betweenRows });
     }
 }

@@ -143,6 +143,7 @@ public sealed partial class Widgets(SceneArt art)
         var dim = Fill("Dim", root);
         Plain(dim, PaletteRole.Dim).RaycastTarget = true;
         var card = Panel("Card", cardSize, Vector2.Zero, root);
+        card.AddComponent(new FitCanvasHeight());
         if (titlePhrase is not null) Title(card, titlePhrase, closable);
         var close = closable ? CloseButton(card).Button : null;
         return new OverlayParts(root, card, close);

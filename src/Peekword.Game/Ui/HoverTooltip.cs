@@ -35,7 +35,7 @@ public sealed class HoverTooltip : Component
         layout.AnchoredPosition = layout.AnchoredPosition with { X = 0 };
         var corners = layout.GetCanvasCorners();
         var (left, right) = (corners.Min(c => c.X), corners.Max(c => c.X));
-        var half = Canvas.ReferenceSize.X / 2f - Margin;
+        var half = Canvas.ReferenceFor(Owner.Stage?.ScreenSize ?? default).X / 2f - Margin;
         var shift = left < -half ? -half - left : right > half ? half - right : 0f;
         // The button may be scaled (it rises under the pointer); the shift is in its own units.
         var scale = Owner.Layout.LocalScale.X;

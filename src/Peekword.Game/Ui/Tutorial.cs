@@ -44,6 +44,13 @@ public sealed class Tutorial : Component
     // For each answer letter, its entry in vectors, or -1 when the pool had no tile for it.
     private List<int> _tileOfLetter = [];
 
+    // The tiles behind vectors, whose places are read again when the screen is laid out anew.
+    private List<LetterButton> _tiles = [];
+
+    // Where the root was built, over the picture of the portrait column.
+    private Vector2 _portraitAt;
+    private Scene.LayoutSwitch? _layouts;
+
     /// <summary>The hand picture.</summary>
     public required LayoutRect hand
     {
@@ -59,7 +66,7 @@ public sealed class Tutorial : Component
     }
 
     /// <summary>The world y below which a target is pointed at from above; unset, always from below.</summary>
-    public float PointDownBelowY { get; init; } = float.NegativeInfinity;
+    public float PointDownBelowY { get; set; } = float.NegativeInfinity;
 
     /// <summary>The hand is on screen: while it mimes scratching before the first stroke, and while it points at a letter.</summary>
     public bool HandShown => _hand.Owner.ActiveSelf;
@@ -97,6 +104,7 @@ public sealed class Tutorial : Component
         if (GameManager.Instance?.AnswerManager is not { } answers) return;
         var pool = new List<LetterButton>(answers.letterButtons);
         var found = new List<Vector3>();
+        var tiles = new List<LetterButton>();
         var tileOfLetter = new List<int>();
         foreach (var letter in answers.GetAnswer())
         {
@@ -108,9 +116,11 @@ public sealed class Tutorial : Component
             }
             tileOfLetter.Add(found.Count);
             found.Add(tile.LayoutRect.WorldPosition);
+            tiles.Add(tile);
             pool.Remove(tile);
         }
         vectors = found;
+        _tiles = tiles;
         _tileOfLetter = tileOfLetter;
         if (_caption is not null) _caption.PhraseName = SpellPhrase;
         Next();
@@ -148,9 +158,38 @@ public sealed class Tutorial : Component
             .SetLoops(-1);
     }
 
+    /// <summary>
+    /// Keeps the hand over the game screen's parts in <paramref name="layout"/>: the scratching over the picture
+    /// wherever the card now is, at its scale; the tiles pointed at where they now are.
+    /// </summary>
+    public void Follow(Scene.GameScreenLayout layout)
+    {
+        var portrait = Scene.GameScreenLayout.Portrait;
+        var root = Owner.Layout;
+        var scale = layout.CardScale;
+        root.Anchor = new Vector2(0.5f, 0.5f);
+        root.Pivot = new Vector2(0.5f, 0.5f);
+        root.Size = Canvas.PortraitSize;
+        root.LocalScale = new Vector3(scale, scale, 1f);
+        root.AnchoredPosition = layout.Card - portrait.Card * scale + _portraitAt * scale;
+        PointDownBelowY = layout.BetweenTileRowsY / LayoutRect.CanvasUnitsPerWorldUnit;
+        if (vectors is null) return;
+        vectors = _tiles.ConvertAll(t => t.LayoutRect.WorldPosition);
+        Next();
+    }
+
+    /// <inheritdoc/>
+    protected override void Awake() => _portraitAt = Owner.Layout.AnchoredPosition;
+
     /// <inheritdoc/>
     protected override void Start()
     {
+        _layouts = Owner.Parent?.GetComponent<Scene.LayoutSwitch>();
+        if (_layouts is not null)
+        {
+            _layouts.Switched += Follow;
+            if (_layouts.Current != Scene.GameScreenLayout.Portrait) Follow(_layouts.Current);
+        }
         AnswerManager.TutorialNext += Next;
         GameManager.OnScratchProgress += OnScratchProgress;
         Localization.LanguageChanged += OnLanguageChanged;
@@ -177,6 +216,7 @@ public sealed class Tutorial : Component
         AnswerManager.TutorialNext -= Next;
         GameManager.OnScratchProgress -= OnScratchProgress;
         Localization.LanguageChanged -= OnLanguageChanged;
+        if (_layouts is not null) _layouts.Switched -= Follow;
         mySequence?.Kill();
     }
 
@@ -187,6 +227,8 @@ public sealed class Tutorial : Component
         copy.mySequence = null;
         copy.vectors = vectors is null ? null : [.. vectors];
         copy._tileOfLetter = [.. _tileOfLetter];
+        copy._tiles = [.. _tiles];
+        copy._layouts = null;
         return copy;
     }
 

@@ -123,7 +123,7 @@ public sealed partial class AutoplayBot
         var early = ad.Kind == FullScreenAdKind.Rewarded && ad.Elapsed > 1 && Chance() < 0.002;
         var done = ad.Kind == FullScreenAdKind.Rewarded ? ad.RewardEarned : ad.CanClose;
         if (!done && !early) return BotHand.Wait(1);
-        return Concat(_hand.Tap(_screen.ToScreen(AdScreenLayout.CloseButton.Center)), BotHand.Wait(2));
+        return Concat(_hand.Tap(_screen.ToScreen(AdScreenLayout.CloseButtonOn(_screen.CanvasSize).Center)), BotHand.Wait(2));
     }
 
     // The store's dialog: usually a rating of four or five stars, sometimes "Not now" (Escape).

@@ -84,6 +84,9 @@ public sealed class ScreenView(Stage stage, GameManager game)
         return Canvas.CanvasToScreen(Vector2.Transform(local, target.Layout.LocalToCanvas), Stage.ScreenSize);
     }
 
+    /// <summary>The canvas size for the stage's screen now.</summary>
+    public Vector2 CanvasSize => Canvas.ReferenceFor(Stage.ScreenSize);
+
     /// <summary>The screen point of a canvas point.</summary>
     public Vector2 ToScreen(Vector2 canvasPoint) => Canvas.CanvasToScreen(canvasPoint, Stage.ScreenSize);
 

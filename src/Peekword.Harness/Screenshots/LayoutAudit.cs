@@ -24,7 +24,6 @@ public static class LayoutAudit
     // A label shrunk further than the labels like it (same name, box and size: the captions of one row of
     // buttons, the choices of one setting) reads as a misprint next to them.
     private const float LeastShareOfLikeLabels = 0.9f;
-    private static readonly Vector2 CanvasHalf = Canvas.ReferenceSize / 2f;
 
     /// <summary>
     /// The controls of overlays (the game's panels and the window's own dialogs) that something drawn later lies
@@ -72,11 +71,13 @@ public static class LayoutAudit
     public static List<string> Check(DisplayObject canvas)
     {
         var problems = new List<string>();
+        var half = canvas.Layout.RectSize / 2f;
+        var bounds = new Rect(-half, half);
         foreach (var layer in canvas.Children.Where(Visible))
         {
             var controls = new List<(Selectable Control, Rect Rect)>();
             var labels = new List<(TextLabel Label, TextLayout Layout)>();
-            Visit(layer, problems, controls, labels);
+            Visit(layer, bounds, problems, controls, labels);
             CheckLikeLabels(labels, problems);
             for (var i = 0; i < controls.Count; i++)
                 for (var j = i + 1; j < controls.Count; j++)
@@ -86,21 +87,21 @@ public static class LayoutAudit
         return problems;
     }
 
-    private static void Visit(DisplayObject node, List<string> problems, List<(Selectable, Rect)> controls, List<(TextLabel, TextLayout)> labels)
+    private static void Visit(DisplayObject node, Rect bounds, List<string> problems, List<(Selectable, Rect)> controls, List<(TextLabel, TextLayout)> labels)
     {
         if (!Visible(node)) return;
         var rect = Rect.Of(node);
-        if (node.GetComponent<Graphic>() is { } graphic && !rect.Inside(new Rect(-CanvasHalf, CanvasHalf)))
+        if (node.GetComponent<Graphic>() is { } graphic && !rect.Inside(bounds))
             problems.Add($"{Path(node)} reaches outside the canvas: {rect}");
         if (node.GetComponent<TextLabel>() is { Text.Length: > 0 } label) labels.Add((label, CheckText(label, rect, problems)));
         if (node.GetComponent<Selectable>() is { } control)
         {
             controls.Add((control, rect));
-            var least = node.GetComponent<AnswerButton>() is null ? MinTouch : MinAnswerBox;
+            var least = (node.GetComponent<AnswerButton>() is null ? MinTouch : MinAnswerBox) * FitScale(node);
             if (rect.Size.X < least - Tolerance || rect.Size.Y < least - Tolerance)
                 problems.Add($"{Path(node)} is {rect.Size.X:0} × {rect.Size.Y:0}, too small to tap");
         }
-        foreach (var child in node.Children) Visit(child, problems, controls, labels);
+        foreach (var child in node.Children) Visit(child, bounds, problems, controls, labels);
     }
 
     private static void CheckLikeLabels(List<(TextLabel Label, TextLayout Layout)> labels, List<string> problems)
@@ -118,7 +119,8 @@ public static class LayoutAudit
     {
         var layout = label.Arrange();
         if (!layout.Fits) problems.Add($"{Path(label.Owner)} \"{label.Text}\" does not fit its {rect.Size.X:0} × {rect.Size.Y:0} box");
-        var drawn = layout.FontSize * (label.Owner.Layout.Size.X > 0 ? rect.Size.X / label.Owner.Layout.Size.X : 1f);
+        // A card made for the portrait column and scaled down whole to fit the landscape canvas is measured at its own size.
+        var drawn = layout.FontSize * (label.Owner.Layout.Size.X > 0 ? rect.Size.X / label.Owner.Layout.Size.X : 1f) / FitScale(label.Owner);
         if (drawn < SmallestText * TextLabel.GlobalScale - Tolerance)
             problems.Add($"{Path(label.Owner)} \"{label.Text}\" is drawn at {drawn:0}, below the smallest size {SmallestText * TextLabel.GlobalScale:0}");
         var container = label.Owner.Parent;
@@ -131,6 +133,13 @@ public static class LayoutAudit
                  !Ink(label, layout, rect, scale).Inside(Rect.Of(container).Inset(new Vector2(box.OutlineWidth + OutlineClearance, box.OutlineWidth) * scale)))
             problems.Add($"{Path(label.Owner)} \"{label.Text}\" runs into the outline of {Path(container)}");
         return layout;
+    }
+
+    private static float FitScale(DisplayObject node)
+    {
+        for (var o = node; o is not null; o = o.Parent)
+            if (o.GetComponent<FitCanvasHeight>() is not null && o.Layout.LocalScale.X > 0) return o.Layout.LocalScale.X;
+        return 1f;
     }
 
     // Where the letters are drawn, placed in the label's box as the renderer places them.

@@ -7,13 +7,36 @@ using L = Peekword.Platform.Localization.Localization;
 namespace Peekword.Harness.Screenshots;
 
 /// <summary>
-/// Every screen and overlay in every language at the default window size: each staged on a fresh scene,
-/// drawn by the window's renderer, written as a PNG and audited. Runs on the thread whose GL context is current.
+/// Every screen and overlay in every language at the default window size, and the game screen with a choice of
+/// overlays in a landscape window: each staged on a fresh scene, drawn by the window's renderer, written as a PNG
+/// and audited. Runs on the thread whose GL context is current.
 /// </summary>
 public static class ScreenshotSet
 {
     /// <summary>The default window size, at which the whole set is made.</summary>
     public static readonly Vector2 Size = new(540, 960);
+
+    /// <summary>The landscape window the set's wide shots are made at.</summary>
+    public static readonly Vector2 LandscapeSize = new(1280, 720);
+
+    /// <summary>What the wide shots show in every language: the two-column game screen and overlays over it.</summary>
+    public static readonly Screen[] LandscapeScreens = [Screen.Game, Screen.Settings, Screen.Result];
+
+    /// <summary>What the wide shots show in English only: the rest of what follows the layout.</summary>
+    public static readonly Screen[] LandscapeEnglishScreens =
+    [
+        Screen.GameScratched, Screen.GameLongAnswerWithHint, Screen.GameHoverHint, Screen.GameWrongWord, Screen.Tutorial, Screen.TutorialAnswer,
+        Screen.Hint, Screen.DailyReward, Screen.Leaderboard, Screen.Loading, Screen.Toast, Screen.AdBanner, Screen.AdInterstitialClosable,
+        Screen.SettingsOverBanner, Screen.ClientSignIn, Screen.GameLargeText,
+    ];
+
+    /// <summary>Every landscape case.</summary>
+    public static IEnumerable<(string Language, Screen Screen)> LandscapeCases() =>
+        (from language in L.LanguageNames from screen in LandscapeScreens select (language, screen))
+        .Concat(LandscapeEnglishScreens.Select(screen => ("English", screen)));
+
+    /// <summary>The file name of a landscape case.</summary>
+    public static string LandscapeFileName(string language, Screen screen) => ScreenStaging.FileName(language, screen) + "-landscape";
 
     /// <summary>Every language with every screen.</summary>
     public static IEnumerable<(string Language, Screen Screen)> AllCases() =>
@@ -44,7 +67,7 @@ public static class ScreenshotSet
     }
 
     /// <summary>
-    /// Makes <paramref name="cases"/> (all of them when null) into <paramref name="folder"/>, one PNG each, and
+    /// Makes <paramref name="cases"/> (all of them, and the landscape ones, when null) into <paramref name="folder"/>, one PNG each, and
     /// writes a line per screen with a problem to <paramref name="report"/>; returns the number of unsound screens.
     /// </summary>
     public static int Write(string folder, TextWriter report, IEnumerable<(string Language, Screen Screen)>? cases = null)
@@ -52,10 +75,12 @@ public static class ScreenshotSet
         Directory.CreateDirectory(folder);
         var watch = Stopwatch.StartNew();
         int count = 0, unsound = 0;
-        foreach (var (language, screen) in cases ?? AllCases())
+        var all = cases?.Select(c => (c.Language, c.Screen, Size, Name: ScreenStaging.FileName(c.Language, c.Screen))) ??
+            AllCases().Select(c => (c.Language, c.Screen, Size, Name: ScreenStaging.FileName(c.Language, c.Screen)))
+                .Concat(LandscapeCases().Select(c => (c.Language, c.Screen, Size: LandscapeSize, Name: LandscapeFileName(c.Language, c.Screen))));
+        foreach (var (language, screen, size, name) in all)
         {
-            var name = ScreenStaging.FileName(language, screen);
-            var shot = Take(language, screen, Size);
+            var shot = Take(language, screen, size);
             File.WriteAllBytes(Path.Combine(folder, name + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
             count++;
             if (shot.IsSound) continue;

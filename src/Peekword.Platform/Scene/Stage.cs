@@ -14,6 +14,8 @@ public sealed class Stage
     // Each test, and the game, sees the stage it made; tests run side by side.
     private static readonly AsyncLocal<Stage?> Made = new();
 
+    private Vector2 _screenSize;
+
     /// <summary>Creates a stage, makes it current and installs its main-thread context on this thread.</summary>
     public Stage(StageOptions? options = null)
     {
@@ -64,7 +66,19 @@ public sealed class Stage
     public TweenEngine Tweens { get; }
 
     /// <summary>The screen (window) size in pixels that canvases fit into.</summary>
-    public Vector2 ScreenSize { get; set; }
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (value == _screenSize) return;
+            _screenSize = value;
+            ScreenSizeChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised when <see cref="ScreenSize"/> changes, before the next frame reads input against it.</summary>
+    public event Action? ScreenSizeChanged;
 
     /// <summary>Raised after the frame has been rendered and presented, before deferred destroys.</summary>
     public event Action? FrameEnded;

@@ -4,8 +4,9 @@ using Peekword.Platform.Scene;
 namespace Peekword.Platform.Ui;
 
 /// <summary>
-/// The root of a user interface: a 1080 × 1920 portrait rectangle centred on the world origin, shown
-/// scaled to fit the screen with bars on the long side.
+/// The root of a user interface: a rectangle centred on the world origin, shown scaled to fit the screen
+/// with bars on the long side. A portrait window gets a 1080 × 1920 canvas, a landscape one (from
+/// <see cref="LandscapeFromAspect"/> on) a 1920 × 1080 canvas, so a wide window is filled rather than showing a thin column.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -15,32 +16,54 @@ public sealed class Canvas : Component
     /// <summary>The canvas of a landscape window, in canvas units.</summary>
     public static readonly Vector2 LandscapeSize = new(1920, 1080);
 
-    /// <summary>The reference resolution in canvas units.</summary>
-    public static readonly Vector2 ReferenceSize = PortraitSize;
+    /// <summary>
+    /// The width over height at and above which a window is landscape. Well clear of square, so a window near
+    /// square stays portrait and resizing about it does not switch back and forth.
+    /// </summary>
+    public const float LandscapeFromAspect = 1.2f;
+
+    private Stage? _stage;
+
+    /// <summary>Raised when the canvas changes shape (portrait to landscape or back), after its rectangle has.</summary>
+    public event Action? ShapeChanged;
 
     /// <summary>The colour of the screen around the canvas, where the window is wider or taller than its shape.</summary>
     public Gpu.Color Backdrop { get; set; } = new(0.05f, 0.05f, 0.06f);
+
+    /// <summary>The canvas size in canvas units for the current screen.</summary>
+    public Vector2 ReferenceSize => ReferenceFor(ScreenSize);
 
     /// <summary>Screen pixels per canvas unit for the current screen size.</summary>
     public float ScaleFactor => ScaleFor(ScreenSize);
 
     /// <summary>The screen size in pixels, taken from the stage.</summary>
-    public Vector2 ScreenSize => Owner.Stage?.ScreenSize ?? ReferenceSize;
+    public Vector2 ScreenSize => Owner.Stage?.ScreenSize ?? PortraitSize;
 
     /// <summary>The canvas' visible rectangle on screen, in pixels: x, y from the top-left, width, height.</summary>
     public (float X, float Y, float Width, float Height) PixelRect => VisibleRect(ScreenSize);
+
+    /// <summary>True when a screen of <paramref name="screen"/> pixels is wide enough for the landscape canvas.</summary>
+    public static bool IsLandscape(Vector2 screen) => screen.Y > 0 && screen.X >= LandscapeFromAspect * screen.Y;
+
+    /// <summary>The canvas size in canvas units for a screen of <paramref name="screen"/> pixels.</summary>
+    public static Vector2 ReferenceFor(Vector2 screen) => IsLandscape(screen) ? LandscapeSize : PortraitSize;
 
     /// <summary>The canvas' visible rectangle on a screen of <paramref name="screen"/> pixels (it is centred, so the same from either corner).</summary>
     public static (float X, float Y, float Width, float Height) VisibleRect(Vector2 screen)
     {
         var s = ScaleFor(screen);
-        var w = ReferenceSize.X * s;
-        var h = ReferenceSize.Y * s;
+        var reference = ReferenceFor(screen);
+        var w = reference.X * s;
+        var h = reference.Y * s;
         return ((screen.X - w) / 2f, (screen.Y - h) / 2f, w, h);
     }
 
     /// <summary>Screen pixels per canvas unit for a screen of <paramref name="screen"/> pixels.</summary>
-    public static float ScaleFor(Vector2 screen) => MathF.Min(screen.X / ReferenceSize.X, screen.Y / ReferenceSize.Y);
+    public static float ScaleFor(Vector2 screen)
+    {
+        var reference = ReferenceFor(screen);
+        return MathF.Min(screen.X / reference.X, screen.Y / reference.Y);
+    }
 
     /// <summary>Converts a screen point (pixels, y down from the top-left) into canvas space (y up, centre origin).</summary>
     public Vector2 ScreenToCanvas(Vector2 screen) => ScreenToCanvas(screen, ScreenSize);
@@ -76,5 +99,29 @@ public sealed class Canvas : Component
         Layout.Pivot = new(0.5f, 0.5f);
         Layout.AnchoredPosition = Vector2.Zero;
         Layout.Size = ReferenceSize;
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable()
+    {
+        _stage = Owner.Stage;
+        if (_stage is not null) _stage.ScreenSizeChanged += Follow;
+        Follow();
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable()
+    {
+        if (_stage is not null) _stage.ScreenSizeChanged -= Follow;
+        _stage = null;
+    }
+
+    // Takes the shape of the screen at once, so the next frame's input is tested against the new rectangles.
+    private void Follow()
+    {
+        var size = ReferenceSize;
+        if (Layout.Size == size) return;
+        Layout.Size = size;
+        ShapeChanged?.Invoke();
     }
 }

@@ -310,7 +310,7 @@ public sealed class AdsManagerTests : GameTestContext
 
         Assert.Equal(new Vector2(0, Peekword.Game.Scene.GameScreenLayout.Portrait.Banner.At.Y), strip.Center);
         Assert.Equal(Peekword.Game.Scene.GameScreenLayout.BannerHeight, strip.Size.Y);
-        Assert.InRange(strip.Size.X, 0, Platform.Ui.Canvas.ReferenceSize.X);
+        Assert.InRange(strip.Size.X, 0, Platform.Ui.Canvas.PortraitSize.X);
     }
 
     private void StartScene(int level)

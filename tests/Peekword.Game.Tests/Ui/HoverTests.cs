@@ -60,8 +60,8 @@ public sealed class HoverTests : GameTestContext
         Assert.True(tip.ActiveSelf);
         Assert.Equal(phrase, tip.Find("Caption")!.GetComponent<Platform.Localization.LocalizedText>()!.PhraseName);
         var corners = tip.Layout.GetCanvasCorners().ToList();
-        Assert.InRange(corners.Min(c => c.X), -Canvas.ReferenceSize.X / 2f, Canvas.ReferenceSize.X / 2f);
-        Assert.InRange(corners.Max(c => c.X), -Canvas.ReferenceSize.X / 2f, Canvas.ReferenceSize.X / 2f);
+        Assert.InRange(corners.Min(c => c.X), -Canvas.PortraitSize.X / 2f, Canvas.PortraitSize.X / 2f);
+        Assert.InRange(corners.Max(c => c.X), -Canvas.PortraitSize.X / 2f, Canvas.PortraitSize.X / 2f);
         Assert.True(corners.Min(c => c.Y) > button.Layout.GetCanvasCorners().Max(c => c.Y), "the name is not above the button");
 
         Driver.Pointer.MoveTo(new Vector2(2, Driver.Stage.ScreenSize.Y - 2));

@@ -87,6 +87,49 @@ public sealed class TutorialTests : GameTestContext
             Assert.True(handBox.Bottom > CanvasBox(slot).Top, $"the hand reaches down to {handBox.Bottom}, over {slot.Name} up to {CanvasBox(slot).Top}");
     }
 
+    [Theory]
+    [InlineData("B", 8, 180f)]
+    [InlineData("C", 1, 0f)]
+    public void WhenTheWindowTurnsWide_TheHandFollowsItsTile_AndStaysOffTheHintButtons(string answer, int tile, float rotation)
+    {
+        StageLevel(answer);
+        _game.ScratchProgress(700f);
+        Driver.Advance(0.5);
+        var portrait = Tiles[tile].Owner.Layout.WorldPosition;
+
+        Driver.Stage.ScreenSize = new Vector2(1280, 720);
+        Driver.Advance(0.5);
+
+        Assert.NotEqual(portrait, Tiles[tile].Owner.Layout.WorldPosition);
+        AssertHandOn(Tiles[tile].Owner);
+        Assert.Equal(rotation, _tutorial.hand.Rotation);
+        var hints = _game.UIManager.GetPanel<InputPanel>()!.ButtonHundredPercent.Owner.Parent!.Parent!;
+        var handBox = CanvasBox(_tutorial.hand.Owner);
+        foreach (var slot in hints.Children.Where(c => c.Name.StartsWith("Slot", StringComparison.Ordinal)))
+            Assert.True(handBox.Bottom > CanvasBox(slot).Top, $"the hand reaches down to {handBox.Bottom}, over {slot.Name} up to {CanvasBox(slot).Top}");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void TheZigzag_StaysOverThePicture_WhereverTheLayoutPutsIt(int width, int height)
+    {
+        Driver.Stage.ScreenSize = new Vector2(width, height);
+        _game.TutorialManager.ShowTutorialPanel();
+        var tutorial = _game.MainCanvas.Owner.Children.ElementAt(TutorialManager.TutorialSiblingIndex).GetComponent<Tutorial>()!;
+        var picture = _game.CurrentScratchCard!.Owner;
+        var corners = picture.Layout.GetCanvasCorners();
+        var (min, max) = (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            if (frame % 30 == 0) _game.ScratchProgress(1000f);
+            Driver.Frame();
+            var finger = Vector2.Transform(Vector2.Zero, tutorial.hand.LocalToCanvas);
+            Assert.True(finger.X > min.X && finger.X < max.X && finger.Y > min.Y && finger.Y < max.Y,
+                $"frame {frame}: the hand at {finger} is off the picture {min} to {max}");
+        }
+    }
+
     [Fact]
     public void AtExactlySevenFifty_TheHandJumpsToTheFirstLettersTile_AndShakesThere_Once()
     {

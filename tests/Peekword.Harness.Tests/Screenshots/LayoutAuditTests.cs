@@ -24,9 +24,9 @@ public sealed class LayoutAuditTests
     [InlineData("AB", 196f, TextAlign.Center, 5f, null)]
     public void TextOnAnOutlinedTile_IsReportedOnlyWhenItsLettersReachTheOutline(string text, float labelWidth, TextAlign align, float outline, string? expected)
     {
-        var canvas = new DisplayObject("Canvas") { Layout = { Size = Canvas.ReferenceSize } };
+        var canvas = new DisplayObject("Canvas") { Layout = { Size = Canvas.PortraitSize } };
         canvas.AddComponent(new Canvas());
-        var layer = Node("Layer", Canvas.ReferenceSize, canvas);
+        var layer = Node("Layer", Canvas.PortraitSize, canvas);
         var tile = Node("Tile", new Vector2(200f, 100f), layer);
         tile.AddComponent(new RoundedBox { OutlineWidth = outline });
         Node("Label", new Vector2(labelWidth, 50f), tile).AddComponent(new TextLabel { Text = text, FontSize = 36f, Alignment = align });
@@ -43,9 +43,9 @@ public sealed class LayoutAuditTests
     [InlineData(Long, Long, null)]
     public void LikeLabels_AreReportedWhenOneIsShrunkFurtherThanTheOthers(string first, string second, string? expected)
     {
-        var canvas = new DisplayObject("Canvas") { Layout = { Size = Canvas.ReferenceSize } };
+        var canvas = new DisplayObject("Canvas") { Layout = { Size = Canvas.PortraitSize } };
         canvas.AddComponent(new Canvas());
-        var row = Node("Row", Canvas.ReferenceSize, canvas);
+        var row = Node("Row", Canvas.PortraitSize, canvas);
         foreach (var (name, text, x) in new[] { ("First", first, -200f), ("Second", second, 200f) })
         {
             var tile = Node(name, new Vector2(200f, 100f), row);

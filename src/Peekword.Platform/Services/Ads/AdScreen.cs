@@ -27,6 +27,7 @@ public sealed class AdScreen
     public void Update(AdScreenInput input, Vector2 screenSize, double seconds)
     {
         var point = Canvas.ScreenToCanvas(input.Pointer.Position, screenSize);
+        var canvas = Canvas.ReferenceFor(screenSize);
         var pressed = input.Pointer.IsPressed;
         var down = pressed && !_pointerWasPressed;
         var released = !pressed && _pointerWasPressed;
@@ -40,11 +41,11 @@ public sealed class AdScreen
             // A press held when the ad appeared belongs to the ad too, so the game never sees half of it.
             if (pressed) ownedPress = _ownsPress = true;
             ad.Advance(seconds);
-            if (input.EscapePressed || released && ClickedOn(AdScreenLayout.CloseButton, point)) TryCloseCurrent();
+            if (input.EscapePressed || released && ClickedOn(AdScreenLayout.CloseButtonOn(canvas), point)) TryCloseCurrent();
         }
         else if (Banner is { IsVisible: true } banner)
         {
-            var area = AdScreenLayout.Banner(banner.Size, banner.Position);
+            var area = AdScreenLayout.Banner(banner.Size, banner.Position, canvas);
             // A press on what lies over the banner belongs to that, not to the banner.
             if (down && area.Contains(point) && !input.BannerCovered) ownedPress = _ownsPress = true;
             if (released && _ownsPress && ClickedOn(area, point) && banner.OpenFullScreenContent() is { } landing) Current = landing;
