@@ -12,7 +12,7 @@ internal sealed record HostOptions
                               (default: $XDG_DATA_HOME/peekword and $XDG_CACHE_HOME/peekword)
           --frames N          exit after N frames
           --screenshot PATH   save a PNG of the window when exiting
-          --size WxH          open the window at W x H pixels (default 540x960, at least 360x640)
+          --size WxH          open the window at W x H pixels (default 540x960, at least 360x540)
           --headless          run the same loop without a window (software GPU, no sound); use with --frames
           --server URL        the companion web service's base address (default: content/settings.json)
           --offline           behave as a device without a network connection

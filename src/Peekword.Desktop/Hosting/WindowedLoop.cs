@@ -19,7 +19,8 @@ namespace Peekword.Desktop.Hosting;
 /// <summary>The raylib window: opened while the services install, the scene built on the GL device, frames until it closes.</summary>
 internal static class WindowedLoop
 {
-    private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 640;
+    // The least height lets a wide window as low as a 960 × 540 screen open at its size.
+    private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 540;
 
     public static int Run(HostSession session, CancellationToken stop)
     {

@@ -153,6 +153,16 @@ internal sealed class GameWindow : IDisposable
         Tool("xdotool", [.. args]);
     }
 
+    /// <summary>
+    /// Resizes the window to <paramref name="width"/> × <paramref name="height"/> pixels, as a player dragging its corner
+    /// would, from the display's top left corner, so the whole of it stays on the display for xwd to read.
+    /// </summary>
+    public void Resize(int width, int height)
+    {
+        Tool("xdotool", "windowmove", "--sync", _window, "0", "0");
+        Tool("xdotool", "windowsize", "--sync", _window, X(width), X(height));
+    }
+
     /// <summary>Taps a key (an xdotool key name) with no delay between its press and release.</summary>
     public void Key(string key) => Tool("xdotool", "key", "--delay", "0", key);
 
