@@ -15,8 +15,9 @@ internal sealed record HarnessOptions
           --seed S            seed every random source, so that the same input replays the same session
           --record FILE       write the pointer and keys of the session, frame by frame, to FILE
           --replay FILE       play a recorded session back headless, frame for frame, and print where it ended
-          --screenshots DIR   draw every screen and overlay in every language at 540x960 into DIR,
-                              report what looks wrong, and exit (needs a display)
+          --screenshots DIR   draw every screen and overlay in every language at 540x960, and the game
+                              screen with a choice of overlays in wide windows (1280x720, 800x600,
+                              1920x1080), into DIR, report what looks wrong, and exit (needs a display)
 
         Every other option is the game's:
         """;

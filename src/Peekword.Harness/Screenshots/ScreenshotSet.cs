@@ -8,7 +8,7 @@ namespace Peekword.Harness.Screenshots;
 
 /// <summary>
 /// Every screen and overlay in every language at the default window size, and the game screen with a choice of
-/// overlays in a landscape window: each staged on a fresh scene, drawn by the window's renderer, written as a PNG
+/// overlays in landscape windows: each staged on a fresh scene, drawn by the window's renderer, written as a PNG
 /// and audited. Runs on the thread whose GL context is current.
 /// </summary>
 public static class ScreenshotSet
@@ -30,10 +30,19 @@ public static class ScreenshotSet
         Screen.SettingsOverBanner, Screen.ClientSignIn, Screen.GameLargeText,
     ];
 
-    /// <summary>Every landscape case.</summary>
+    /// <summary>The other wide windows, smaller and larger, at which the English game screen and its cards are shot too.</summary>
+    public static readonly Vector2[] OtherWideSizes = [new(800, 600), new(1920, 1080)];
+
+    /// <summary>Every landscape case at <see cref="LandscapeSize"/>.</summary>
     public static IEnumerable<(string Language, Screen Screen)> LandscapeCases() =>
         (from language in L.LanguageNames from screen in LandscapeScreens select (language, screen))
         .Concat(LandscapeEnglishScreens.Select(screen => ("English", screen)));
+
+    /// <summary>The cases at <see cref="OtherWideSizes"/>, each named with its size.</summary>
+    public static IEnumerable<(string Language, Screen Screen, Vector2 Size, string Name)> OtherWideCases() =>
+        from size in OtherWideSizes
+        from screen in LandscapeScreens
+        select ("English", screen, size, FormattableString.Invariant($"{ScreenStaging.FileName("English", screen)}-{size.X:0}x{size.Y:0}"));
 
     /// <summary>The file name of a landscape case.</summary>
     public static string LandscapeFileName(string language, Screen screen) => ScreenStaging.FileName(language, screen) + "-landscape";
@@ -77,7 +86,8 @@ public static class ScreenshotSet
         int count = 0, unsound = 0;
         var all = cases?.Select(c => (c.Language, c.Screen, Size, Name: ScreenStaging.FileName(c.Language, c.Screen))) ??
             AllCases().Select(c => (c.Language, c.Screen, Size, Name: ScreenStaging.FileName(c.Language, c.Screen)))
-                .Concat(LandscapeCases().Select(c => (c.Language, c.Screen, Size: LandscapeSize, Name: LandscapeFileName(c.Language, c.Screen))));
+                .Concat(LandscapeCases().Select(c => (c.Language, c.Screen, Size: LandscapeSize, Name: LandscapeFileName(c.Language, c.Screen))))
+                .Concat(OtherWideCases());
         foreach (var (language, screen, size, name) in all)
         {
             var shot = Take(language, screen, size);
