@@ -162,9 +162,6 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
         _copy.MainTexture = null;
     }
 
-    public void Dispatch(ComputeShader shader, int kernel, int groupsX, int groupsY, int groupsZ) =>
-        throw new NotSupportedException($"{Name} runs no compute shaders; check SupportsCompute before dispatching '{shader.Name}'.");
-
     public bool TryReadScreen([NotNullWhen(true)] out CpuTexture? image)
     {
         Rlgl.DrawRenderBatchActive();

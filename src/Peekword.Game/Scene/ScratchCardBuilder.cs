@@ -67,7 +67,7 @@ public static class ScratchCardBuilder
             ReduceTarget = blocks,
             Erase = new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = blocks },
         });
-        surface.AddComponent(new EraseProgressComputeEngine { computeShader = StandardShaders.CreateMarkedPixelCounter(), renderTargetRead = mask });
+        surface.AddComponent(new EraseProgressComputeEngine { computeShader = new MarkedPixelCounter(), renderTargetRead = mask });
         return (card, picture);
     }
 }

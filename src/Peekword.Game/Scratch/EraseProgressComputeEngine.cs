@@ -5,20 +5,15 @@ using Peekword.Platform.Scene;
 namespace Peekword.Game.Scratch;
 
 /// <summary>
-/// Counts the scratched pixels of the mask with two compute kernels at every new level and keeps the
+/// Counts the scratched pixels of the mask at every new level, over its whole 8 × 8 groups, and keeps the
 /// share in <see cref="percent"/>. On a device without compute it removes itself at start.
 /// </summary>
 public sealed class EraseProgressComputeEngine : Component
 {
-    private const int GroupSize = 8;
+    private CpuTexture? image;
 
-    private ComputeBuffer? compute_buffer;
-    private uint[] data = [];
-    private int handle_init;
-    private int handle_main;
-
-    /// <summary>The kernels "CSInit" (resets the counter) and "CSMain" (counts, 8 × 8 threads per group).</summary>
-    public required ComputeShader computeShader { get; init; }
+    /// <summary>Counts the marked pixels of the read-back mask.</summary>
+    public required MarkedPixelCounter computeShader { get; init; }
 
     /// <summary>The scratch mask to measure.</summary>
     public required RenderTarget renderTargetRead { get; init; }
@@ -29,15 +24,13 @@ public sealed class EraseProgressComputeEngine : Component
     /// <summary>Measures again for the new level.</summary>
     public void OnNextLevel() => CalcProgress();
 
-    /// <summary>Counts the marked pixels over the mask's whole 8 × 8 blocks and keeps their share of the mask.</summary>
+    /// <summary>Counts the marked pixels over the mask's whole 8 × 8 groups and keeps their share of the mask.</summary>
     public void CalcProgress()
     {
-        if (compute_buffer is null) return;
+        if (image is null) return;
         int width = renderTargetRead.Width, height = renderTargetRead.Height;
-        computeShader.Dispatch(handle_init, 64, 1, 1);
-        computeShader.Dispatch(handle_main, width / GroupSize, height / GroupSize, 1);
-        compute_buffer.GetData(data);
-        percent = data[0] / (float)(width * height);
+        Graphics.Device.ReadPixels(renderTargetRead, 0, 0, width, height, image, 0, 0);
+        percent = computeShader.Count(image) / (float)(width * height);
     }
 
     /// <inheritdoc/>
@@ -48,20 +41,10 @@ public sealed class EraseProgressComputeEngine : Component
             Destroy();
             return;
         }
-        handle_init = computeShader.FindKernel(StandardShaders.CounterInitKernel);
-        handle_main = computeShader.FindKernel(StandardShaders.CounterMainKernel);
-        compute_buffer = new ComputeBuffer(1, 4);
-        data = new uint[1];
-        computeShader.SetTexture(handle_main, StandardShaders.CounterImageName, renderTargetRead);
-        computeShader.SetBuffer(handle_main, StandardShaders.CounterBufferName, compute_buffer);
-        computeShader.SetBuffer(handle_init, StandardShaders.CounterBufferName, compute_buffer);
+        image = new CpuTexture(renderTargetRead.Width, renderTargetRead.Height);
         GameManager.OnNextLevel += OnNextLevel;
     }
 
     /// <inheritdoc/>
-    protected override void OnDestroy()
-    {
-        GameManager.OnNextLevel -= OnNextLevel;
-        compute_buffer?.Release();
-    }
+    protected override void OnDestroy() => GameManager.OnNextLevel -= OnNextLevel;
 }

@@ -43,8 +43,6 @@ internal readonly struct BoundTexture
         return sampler is SoftwareSampler software ? new BoundTexture(software.PixelsOf(texture)) : new BoundTexture(sampler, texture);
     }
 
-    internal static BoundTexture Of(CpuTexture pixels) => new(pixels);
-
     /// <summary>The filtered colour at normalised coordinates (0,0 bottom-left): texel centres at half texels, clamp to edge.</summary>
     public Vector4 Sample(Vector2 uv)
     {

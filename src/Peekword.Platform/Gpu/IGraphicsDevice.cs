@@ -3,15 +3,15 @@ using System.Diagnostics.CodeAnalysis;
 namespace Peekword.Platform.Gpu;
 
 /// <summary>
-/// A GPU: render targets, textures, draw-command lists executed at once, read-back, stretched copy and,
-/// where supported, compute kernels. Every object it creates belongs to it and is used with it only.
+/// A GPU: render targets, textures, draw-command lists executed at once, read-back and stretched copy.
+/// Every object it creates belongs to it and is used with it only.
 /// </summary>
 public interface IGraphicsDevice
 {
     /// <summary>A name for logs.</summary>
     string Name { get; }
 
-    /// <summary>Whether <see cref="Dispatch"/> runs compute kernels on this device.</summary>
+    /// <summary>Whether the device takes compute work: the software device does, on the CPU where its pixels are.</summary>
     bool SupportsCompute { get; }
 
     /// <summary>Creates a render target of 8-bit RGBA, cleared to transparent black.</summary>
@@ -37,9 +37,6 @@ public interface IGraphicsDevice
 
     /// <summary>Fills <paramref name="destination"/> with <paramref name="source"/> stretched to its size, bilinearly filtered.</summary>
     void CopyStretched(Texture source, RenderTarget destination);
-
-    /// <summary>Runs <paramref name="kernel"/> of <paramref name="shader"/> over a grid of thread groups.</summary>
-    void Dispatch(ComputeShader shader, int kernel, int groupsX, int groupsY, int groupsZ);
 
     /// <summary>Reads what has been drawn on the screen in this frame; false where there is no screen.</summary>
     bool TryReadScreen([NotNullWhen(true)] out CpuTexture? image);

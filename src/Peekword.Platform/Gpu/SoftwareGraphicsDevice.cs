@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
@@ -6,14 +5,10 @@ namespace Peekword.Platform.Gpu;
 
 /// <summary>
 /// A graphics device computed exactly on the CPU with the shaders' C# twins: scratching, its measurement
-/// and storage run and are tested headless. Compute kernels run as C# over every thread of every group, or
-/// once per group through the group body of a kernel that has one.
-/// It has no screen.
+/// and storage run and are tested headless. It has no screen.
 /// </summary>
 public sealed class SoftwareGraphicsDevice : IGraphicsDevice
 {
-    private const int GroupsPerTask = 64;
-
     private readonly SoftwareSampler _sampler;
     private readonly Mesh _fullQuad = StandardShaders.CreateUnitQuad();
     private readonly Material _copy = new(StandardShaders.Copy);
@@ -116,42 +111,6 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
         _copyCommands.DrawMesh(_fullQuad, Matrix4x4.Identity, _copy);
         Execute(_copyCommands);
         _copy.MainTexture = null;
-    }
-
-    /// <inheritdoc/>
-    public void Dispatch(ComputeShader shader, int kernel, int groupsX, int groupsY, int groupsZ)
-    {
-        var k = shader.Kernel(kernel);
-        var bindings = shader.Bindings(kernel);
-        bindings.Sampler = _sampler;
-        var groups = (long)groupsX * groupsY * groupsZ;
-        if (groupsX < 0 || groupsY < 0 || groupsZ < 0 || groups > int.MaxValue)
-            throw new ArgumentOutOfRangeException(nameof(groupsX), "Group counts must be non-negative and their product fit an int.");
-        if (k.GroupBody is { } whole)
-        {
-            // A group at a time is little work: the calling thread does it all sooner than a pool of workers would start.
-            for (var g = 0; g < groups; g++) whole(GroupOf(g, groupsX, groupsY), bindings);
-            return;
-        }
-        if (groups == 0) return;
-        // Runs of groups rather than single ones per task: a group is often only a few dozen threads' work.
-        Parallel.ForEach(Partitioner.Create(0, (int)groups, GroupsPerTask), range =>
-        {
-            for (var g = range.Item1; g < range.Item2; g++) RunGroup(k, bindings, GroupOf(g, groupsX, groupsY));
-        });
-    }
-
-    private static (int X, int Y, int Z) GroupOf(int index, int groupsX, int groupsY) =>
-        (index % groupsX, index / groupsX % groupsY, index / groupsX / groupsY);
-
-    private static void RunGroup(ComputeKernel kernel, ComputeBindings bindings, (int X, int Y, int Z) group)
-    {
-        var (sx, sy, sz) = kernel.ThreadGroupSize;
-        var (gx, gy, gz) = group;
-        for (var tz = 0; tz < sz; tz++)
-            for (var ty = 0; ty < sy; ty++)
-                for (var tx = 0; tx < sx; tx++)
-                    kernel.Body(new ComputeThread((gx, gy, gz), (tx, ty, tz), (gx * sx + tx, gy * sy + ty, gz * sz + tz)), bindings);
     }
 
     /// <inheritdoc/>

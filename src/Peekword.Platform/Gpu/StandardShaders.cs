@@ -1,12 +1,11 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Peekword.Platform.Gpu;
 
 /// <summary>
 /// The shaders every device knows, as GLSL 330 with their exact C# twins: the scratch brush, the masked
-/// cover, the red-channel mean (in one pass, or in two through block means), a copy, an unlit textured
-/// draw, and a compute counter of marked pixels.
+/// cover, the red-channel mean (in one pass, or in two through block means), a copy and an unlit textured
+/// draw.
 /// GLSL inputs follow raylib's names (vertexPosition, vertexTexCoord, vertexColor, mvp).
 /// </summary>
 public static class StandardShaders
@@ -14,26 +13,11 @@ public static class StandardShaders
     /// <summary>The material name under which <see cref="MaskedCover"/> reads the mask.</summary>
     public const string MaskTextureName = "_MaskTex";
 
-    /// <summary>The kernel of <see cref="CreateMarkedPixelCounter"/> that resets the counter.</summary>
-    public const string CounterInitKernel = "CSInit";
-
-    /// <summary>The kernel of <see cref="CreateMarkedPixelCounter"/> that counts, 8 × 8 threads per group.</summary>
-    public const string CounterMainKernel = "CSMain";
-
-    /// <summary>The texture name that the counting kernel reads.</summary>
-    public const string CounterImageName = "image";
-
-    /// <summary>The buffer name of the counter (one 32-bit element).</summary>
-    public const string CounterBufferName = "compute_buffer";
-
     /// <summary>The material name of the block counts (x, y) of <see cref="RedBlockMean"/>.</summary>
     public const string BlocksName = "_Blocks";
 
     /// <summary>The most blocks per side of the first pass of a two-pass red mean.</summary>
     public const int MaxReductionBlocks = 32;
-
-    /// <summary>The red value from which the counter counts a pixel as marked.</summary>
-    public const float MarkedThreshold = 0.5f;
 
     /// <summary>The shared vertex shader: passes texture coordinate and colour, transforms by mvp.</summary>
     public const string VertexSource = """
@@ -237,36 +221,5 @@ public static class StandardShaders
         var material = new Material(RedBlockMean) { MainTexture = source };
         material.SetVector(BlocksName, new Vector4(target.Width, target.Height, 0, 0));
         return (material, target);
-    }
-
-    /// <summary>
-    /// A compute shader counting the pixels of "image" whose red reaches <see cref="MarkedThreshold"/>:
-    /// "CSInit" zeroes "compute_buffer", "CSMain" (8 × 8 threads per group, one per pixel) adds 1 atomically
-    /// per marked pixel, so only whole 8 × 8 blocks of the dispatched groups are counted.
-    /// </summary>
-    public static ComputeShader CreateMarkedPixelCounter() => new("MarkedPixelCounter",
-        new ComputeKernel(CounterInitKernel, (1, 1, 1), static (_, b) => b.Store(CounterBufferName, 0, 0)),
-        new ComputeKernel(CounterMainKernel, (8, 8, 1), static (t, b) =>
-        {
-            var (x, y, _) = t.DispatchThreadId;
-            if (b.Load(CounterImageName, x, y).X >= MarkedThreshold) b.InterlockedAdd(CounterBufferName, 0, 1);
-        }, CountMarkedInGroup));
-
-    // The counting kernel for a whole 8 × 8 group: its marked pixels added to the counter in one step. It
-    // runs once per level over the whole mask, too seldom for tiered compilation to reach its loop in time.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void CountMarkedInGroup((int X, int Y, int Z) group, ComputeBindings bindings)
-    {
-        var image = bindings.Bound(CounterImageName);
-        var pixels = image.Pixels;
-        int width = image.Width, x1 = Math.Min(group.X * 8 + 8, width), y1 = Math.Min(group.Y * 8 + 8, image.Height);
-        var marked = 0u;
-        for (var y = group.Y * 8; y < y1; y++)
-            for (var x = group.X * 8; x < x1; x++)
-            {
-                var red = pixels is null ? image.Fetch(x, y).X : pixels[(y * width + x) * 4] * (1f / 255f);
-                if (red >= MarkedThreshold) marked++;
-            }
-        if (marked > 0) bindings.InterlockedAdd(CounterBufferName, 0, marked);
     }
 }

@@ -117,8 +117,6 @@ public sealed class ShareManagerTests : GameTestContext
 
         public void CopyStretched(Texture source, RenderTarget destination) => _inner.CopyStretched(source, destination);
 
-        public void Dispatch(ComputeShader shader, int kernel, int groupsX, int groupsY, int groupsZ) => _inner.Dispatch(shader, kernel, groupsX, groupsY, groupsZ);
-
         public bool TryReadScreen([NotNullWhen(true)] out CpuTexture? image)
         {
             image = Screen;

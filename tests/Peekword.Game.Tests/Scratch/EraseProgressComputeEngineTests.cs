@@ -64,7 +64,7 @@ public sealed class EraseProgressComputeEngineTests : GameTestContext
         pixels.Fill(new Color(red / 255f, 0, 0, 1));
         _gpu.UpdateTexture(mask, pixels);
         var node = new DisplayObject("Measurer");
-        var engine = node.AddComponent(new EraseProgressComputeEngine { computeShader = StandardShaders.CreateMarkedPixelCounter(), renderTargetRead = mask });
+        var engine = node.AddComponent(new EraseProgressComputeEngine { computeShader = new MarkedPixelCounter(), renderTargetRead = mask });
         node.SetParent(Driver.Stage.Root);
         Driver.Frame();
         return engine;

@@ -58,11 +58,5 @@ public sealed class CountingGraphicsDevice : IGraphicsDevice
 
     public void CopyStretched(Texture source, RenderTarget destination) => _inner.CopyStretched(source, destination);
 
-    public void Dispatch(ComputeShader shader, int kernel, int groupsX, int groupsY, int groupsZ)
-    {
-        if (!Compute) throw new NotSupportedException("compute is switched off");
-        _inner.Dispatch(shader, kernel, groupsX, groupsY, groupsZ);
-    }
-
     public bool TryReadScreen([NotNullWhen(true)] out CpuTexture? image) => _inner.TryReadScreen(out image);
 }
