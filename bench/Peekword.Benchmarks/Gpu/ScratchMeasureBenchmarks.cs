@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Peekword.Game.Scratch.Shaders;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Benchmarks.Gpu;
@@ -39,10 +40,10 @@ public class ScratchMeasureBenchmarks
         _device = BenchDevices.Create(Device);
         _mask = _device.CreateRenderTarget(MaskSize, MaskSize);
         _result = _device.CreateRenderTarget(1, 1);
-        _brush = new Material(StandardShaders.Brush) { MainTexture = _device.CreateTexture(ProceduralTextures.SoftBrush(96)) };
-        _mean = new Material(StandardShaders.RedMean) { MainTexture = _mask };
-        (_blockPass, _blocks) = StandardShaders.CreateRedBlockPass(_device, _mask);
-        _meanOfBlocks = new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = _blocks };
+        _brush = new Material(ScratchShaders.Brush) { MainTexture = _device.CreateTexture(ProceduralTextures.SoftBrush(96)) };
+        _mean = new Material(ScratchShaders.RedMean) { MainTexture = _mask };
+        (_blockPass, _blocks) = ScratchShaders.CreateRedBlockPass(_device, _mask);
+        _meanOfBlocks = new Material(ScratchShaders.RedMeanOfBlocks) { MainTexture = _blocks };
         BuildStroke(new Vector2(100, 120), new Vector2(400, 220), 100);
         Stroke();
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Scratch;
+using Peekword.Game.Scratch.Shaders;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
@@ -55,17 +56,17 @@ public static class ScratchCardBuilder
             SpriteScratchSurface = coverSprite,
             ImageScratchSurface = cover,
             EraseTexture = kit.Content.Art.Get("brush")?.Texture ?? Graphics.Device.CreateTexture(ProceduralTextures.SoftBrush(BrushSize), "brush"),
-            MaskShader = StandardShaders.MaskedCover,
-            BrushShader = StandardShaders.Brush,
+            MaskShader = ScratchShaders.MaskedCover,
+            BrushShader = ScratchShaders.Brush,
             renderTargetWrite = mask,
             hintButton = hintButton,
         });
-        var (reduce, blocks) = StandardShaders.CreateRedBlockPass(Graphics.Device, mask, "ScratchBlocks");
+        var (reduce, blocks) = ScratchShaders.CreateRedBlockPass(Graphics.Device, mask, "ScratchBlocks");
         surface.AddComponent(new EraseTraditional
         {
             ReduceMask = reduce,
             ReduceTarget = blocks,
-            Erase = new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = blocks },
+            Erase = new Material(ScratchShaders.RedMeanOfBlocks) { MainTexture = blocks },
         });
         surface.AddComponent(new EraseProgressComputeEngine { computeShader = new MarkedPixelCounter(), renderTargetRead = mask });
         return (card, picture);

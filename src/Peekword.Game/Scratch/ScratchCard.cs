@@ -1,5 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Core;
+using Peekword.Game.Scratch.Shaders;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Input;
@@ -19,7 +20,7 @@ namespace Peekword.Game.Scratch;
 public sealed partial class ScratchCard : CustomBehaviour, IPointerEnterHandler, IPointerExitHandler
 {
     /// <summary>The surface shader's input that receives the mask.</summary>
-    public const string MaskTexProperty = StandardShaders.MaskTextureName;
+    public const string MaskTexProperty = ScratchShaders.MaskTextureName;
 
     /// <summary>The prefix of the stored-mask keys.</summary>
     public const string savedMask = "savedMask";

@@ -7,7 +7,7 @@ namespace Peekword.Platform.Gpu;
 /// clamped fetches exactly as <see cref="SoftwareSampler"/> defines them. A missing texture reads as opaque
 /// white; a texture of a sampler other than the software device's is read through that sampler.
 /// </summary>
-internal readonly struct BoundTexture
+public readonly struct BoundTexture
 {
     private readonly byte[]? _pixels;
     private readonly ITextureSampler? _other;
@@ -37,6 +37,7 @@ internal readonly struct BoundTexture
     /// <summary>Height in texels; 0 when missing.</summary>
     public int Height { get; }
 
+    /// <summary>The texture as <paramref name="sampler"/> reads it; a missing texture reads as opaque white.</summary>
     public static BoundTexture Of(ITextureSampler sampler, Texture? texture)
     {
         if (texture is null) return default;
@@ -65,29 +66,6 @@ internal readonly struct BoundTexture
         var rows = Vector4.Lerp(new Vector4(Alpha(pixels, x0, y0), Alpha(pixels, x0, y1), 0, 0),
             new Vector4(Alpha(pixels, x1, y0), Alpha(pixels, x1, y1), 0, 0), ax);
         return Vector4.Lerp(new Vector4(rows.X), new Vector4(rows.Y), ay).X;
-    }
-
-    /// <summary>
-    /// For each texel, the largest alpha of the block of four that <see cref="Sample"/> reads from it as its
-    /// lower-left one (clamped at the edges), into <paramref name="table"/>; a missing texture is opaque.
-    /// </summary>
-    public void FillTapMaxima(Span<byte> table)
-    {
-        if (_pixels is not { } pixels)
-        {
-            table.Fill(255);
-            return;
-        }
-        for (var y = 0; y < Height; y++)
-        {
-            var y1 = Clamp(y + 1, Height);
-            for (var x = 0; x < Width; x++)
-            {
-                var x1 = Clamp(x + 1, Width);
-                table[y * Width + x] = Math.Max(Math.Max(AlphaByte(pixels, x, y), AlphaByte(pixels, x1, y)),
-                    Math.Max(AlphaByte(pixels, x, y1), AlphaByte(pixels, x1, y1)));
-            }
-        }
     }
 
     /// <summary>What <see cref="Sample"/> reads at <paramref name="uv"/>: the two columns and rows around it (texel centres at half texels), clamped, and its place between them.</summary>

@@ -6,7 +6,7 @@ namespace Peekword.Platform.Gpu;
 /// The fragment stage of one draw with its material's inputs already looked up: the rasteriser runs it as a
 /// struct type argument, so a pixel costs no virtual call and no lookup by name.
 /// </summary>
-internal interface IFragmentProgram
+public interface IFragmentProgram
 {
     /// <summary>True when <see cref="Shade"/> writes one value into all four channels, made from the texture coordinate and the vertex alpha alone.</summary>
     static virtual bool IsGrey => false;

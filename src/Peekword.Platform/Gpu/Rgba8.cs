@@ -9,7 +9,7 @@ namespace Peekword.Platform.Gpu;
 /// the scalar ones (byte / 255 on the way in; clamp, × 255, + 0.5, floor on the way out), so every value is
 /// bit for bit what the channel-by-channel forms give.
 /// </summary>
-internal static class Rgba8
+public static class Rgba8
 {
     private static readonly Vector128<float> Half = Vector128.Create(0.5f);
 

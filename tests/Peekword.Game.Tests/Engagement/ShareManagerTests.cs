@@ -86,7 +86,7 @@ public sealed class ShareManagerTests : GameTestContext
     // Stands for the renderer: what the frame draws reaches the screen after the updates.
     private sealed class Painter(ScreenDevice device, CpuTexture drawn) : Component
     {
-        protected override void LateUpdate() => device.Screen = drawn;
+        protected internal override void LateUpdate() => device.Screen = drawn;
     }
 
     // The software device with a screen whose content the test sets.

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Peekword.Game.Scene;
-using Peekword.Platform.Gpu;
+using Peekword.Game.Scratch.Shaders;
 
 namespace Peekword.Game.Tests.Scratch;
 
@@ -20,7 +20,7 @@ public sealed class LandscapeScratchTests : ScratchSceneTest
         Stroke(at, at, at);
         Release();
 
-        Assert.Single(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.Single(Gpu.DrawsWith(ScratchShaders.Brush));
         Assert.True(RedAt(at) > 250, $"red {RedAt(at)} under the pointer");
         var reach = ScratchCardBuilder.BrushSize * 0.6f;
         // Off by the card's scale, the stamp would land towards the card's top middle, off the point.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Peekword.Game.Core;
 using Peekword.Game.Scene;
 using Peekword.Game.Scratch;
+using Peekword.Game.Scratch.Shaders;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Scene;
@@ -37,7 +38,7 @@ public sealed class ScratchCardTests : ScratchSceneTest
         Stroke(at, at, at, at);
         Release();
 
-        var stamps = Gpu.DrawsWith(StandardShaders.Brush);
+        var stamps = Gpu.DrawsWith(ScratchShaders.Brush);
         Assert.Single(stamps);
         Assert.Equal(2, stamps[0].Triangles);
         Assert.True(RedAt(at) > 250, $"red {RedAt(at)} under the pointer");
@@ -52,14 +53,14 @@ public sealed class ScratchCardTests : ScratchSceneTest
         var updates = 0;
         GameManager.OnUpdateProgress += () => updates++;
         Stroke(Middle);
-        var stampsAfterTap = Gpu.DrawsWith(StandardShaders.Brush).Count;
+        var stampsAfterTap = Gpu.DrawsWith(ScratchShaders.Brush).Count;
         Preferences.DeleteKey(Player.Key(ScratchCard.savedMask));
         updates = 0;
 
         Driver.Pointer.MoveTo(Screen(Middle + new Vector2(0.6f, 0)));
         Driver.Frame();
 
-        Assert.Equal(stampsAfterTap, Gpu.DrawsWith(StandardShaders.Brush).Count);
+        Assert.Equal(stampsAfterTap, Gpu.DrawsWith(ScratchShaders.Brush).Count);
         Assert.Equal(1, updates);
         Assert.True(GameManager.SoundManager.ScratchEffect.IsPlaying);
         Release();
@@ -75,7 +76,7 @@ public sealed class ScratchCardTests : ScratchSceneTest
     {
         Stroke(Middle, Middle + new Vector2(dx, dy));
 
-        var draws = Gpu.DrawsWith(StandardShaders.Brush);
+        var draws = Gpu.DrawsWith(ScratchShaders.Brush);
         Assert.Equal(2, draws.Count);
         Assert.Equal(2 * stamps, draws[1].Triangles);
         Assert.True(Card.IsScratching);
@@ -136,7 +137,7 @@ public sealed class ScratchCardTests : ScratchSceneTest
         Assert.False(Tweens.IsTweening(button));
         Assert.Null(GameManager.SoundManager.SoundEffect.Clip);
         Assert.Equal(0f, button.Rotation, 3);
-        Assert.Empty(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.Empty(Gpu.DrawsWith(ScratchShaders.Brush));
         Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
     }
 
@@ -148,7 +149,7 @@ public sealed class ScratchCardTests : ScratchSceneTest
 
         Stroke(Middle);
 
-        Assert.Single(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.Single(Gpu.DrawsWith(ScratchShaders.Brush));
     }
 
     [Theory]
@@ -326,7 +327,7 @@ public sealed class ScratchCardTests : ScratchSceneTest
 
         Driver.Drag(Driver.ScreenCenterOf(tile.Owner), Screen(Middle), steps: 12);
 
-        Assert.Empty(Gpu.DrawsWith(StandardShaders.Brush));
+        Assert.Empty(Gpu.DrawsWith(ScratchShaders.Brush));
         Assert.False(Preferences.HasKey(Player.Key(ScratchCard.savedMask)));
     }
 

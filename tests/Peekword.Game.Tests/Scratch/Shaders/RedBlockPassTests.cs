@@ -1,6 +1,8 @@
+using Peekword.Game.Scratch.Shaders;
 using Peekword.Platform.Gpu;
+using Peekword.Platform.Tests.Gpu;
 
-namespace Peekword.Platform.Tests.Gpu;
+namespace Peekword.Game.Tests.Scratch.Shaders;
 
 public sealed class RedBlockPassTests
 {
@@ -14,7 +16,7 @@ public sealed class RedBlockPassTests
     [InlineData(37, 1)]
     [InlineData(1, 1)]
     public void ReductionBlocks_IsTheLargestDivisorUpTo32(int size, int blocks) =>
-        Assert.Equal(blocks, StandardShaders.ReductionBlocks(size));
+        Assert.Equal(blocks, ScratchShaders.ReductionBlocks(size));
 
     [Theory]
     [InlineData(512, 512)]
@@ -26,11 +28,11 @@ public sealed class RedBlockPassTests
     {
         var pattern = GpuFixtures.PatternMask(width, height, seed: width + height);
         var mask = _device.CreateTexture(pattern);
-        var (blockPass, blocks) = StandardShaders.CreateRedBlockPass(_device, mask);
+        var (blockPass, blocks) = ScratchShaders.CreateRedBlockPass(_device, mask);
         var result = _device.CreateRenderTarget(1, 1);
 
         GpuFixtures.Draw(_device, blocks, StandardShaders.CreateUnitQuad(), blockPass);
-        GpuFixtures.Draw(_device, result, StandardShaders.CreateUnitQuad(), new Material(StandardShaders.RedMeanOfBlocks) { MainTexture = blocks });
+        GpuFixtures.Draw(_device, result, StandardShaders.CreateUnitQuad(), new Material(ScratchShaders.RedMeanOfBlocks) { MainTexture = blocks });
 
         Assert.Equal(Math.Round(GpuFixtures.ExactRedMean(pattern) * 255), GpuFixtures.ReadAll(_device, result).Pixels[0], 0.51);
     }
@@ -42,7 +44,7 @@ public sealed class RedBlockPassTests
         pattern.Pixels[pattern.Offset(0, 0)] = 255;
         pattern.Pixels[pattern.Offset(2, 0)] = 3;
         pattern.Pixels[pattern.Offset(3, 0)] = 3;
-        var (blockPass, blocks) = StandardShaders.CreateRedBlockPass(_device, _device.CreateTexture(pattern));
+        var (blockPass, blocks) = ScratchShaders.CreateRedBlockPass(_device, _device.CreateTexture(pattern));
 
         GpuFixtures.Draw(_device, blocks, StandardShaders.CreateUnitQuad(), blockPass);
 

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
-/// <summary>The CPU twin of <see cref="StandardShaders.RedMeanOfBlocks"/>.</summary>
+/// <summary>The CPU twin of <see cref="ScratchShaders.RedMeanOfBlocks"/>.</summary>
 internal sealed class RedMeanOfBlocksShader : ISoftwareShader
 {
     public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler)

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
-/// <summary>The CPU twin of <see cref="StandardShaders.MaskedCover"/>.</summary>
+/// <summary>The CPU twin of <see cref="ScratchShaders.MaskedCover"/>.</summary>
 internal sealed class MaskedCoverShader : ISoftwareShader, IRasterizedShader
 {
     public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler) =>
@@ -11,7 +12,7 @@ internal sealed class MaskedCoverShader : ISoftwareShader, IRasterizedShader
     public void Rasterize(in TriangleBatch batch, Material material, ITextureSampler sampler) => batch.Run(Bind(material, sampler));
 
     private static Fragment Bind(Material material, ITextureSampler sampler) =>
-        new(BoundTexture.Of(sampler, material.MainTexture!), BoundTexture.Of(sampler, material.GetTexture(StandardShaders.MaskTextureName)!));
+        new(BoundTexture.Of(sampler, material.MainTexture!), BoundTexture.Of(sampler, material.GetTexture(ScratchShaders.MaskTextureName)!));
 
     private static float SmoothStep(float edge0, float edge1, float x)
     {

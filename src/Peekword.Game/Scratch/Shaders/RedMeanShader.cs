@@ -1,8 +1,9 @@
 using System.Numerics;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
-/// <summary>The CPU twin of <see cref="StandardShaders.RedMean"/>: the same taps at 2 × 2 block corners, the same sums.</summary>
+/// <summary>The CPU twin of <see cref="ScratchShaders.RedMean"/>: the same taps at 2 × 2 block corners, the same sums.</summary>
 internal sealed class RedMeanShader : ISoftwareShader
 {
     public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler)

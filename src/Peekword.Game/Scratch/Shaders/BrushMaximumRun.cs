@@ -1,8 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
 /// <summary>
 /// The brush under a maximum blend over a run of one row, eight pixels at a time in 256-bit lanes. Every lane

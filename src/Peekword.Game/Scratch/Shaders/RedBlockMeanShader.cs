@@ -1,8 +1,9 @@
 using System.Numerics;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
-/// <summary>The CPU twin of <see cref="StandardShaders.RedBlockMean"/>: every block's mean is looked up in <see cref="RedBlockMeans"/>.</summary>
+/// <summary>The CPU twin of <see cref="ScratchShaders.RedBlockMean"/>: every block's mean is looked up in <see cref="RedBlockMeans"/>.</summary>
 internal sealed class RedBlockMeanShader : ISoftwareShader, IRasterizedShader
 {
     private static readonly Vector4 NoTexture = new(1, 1, 0, 1);

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Peekword.Game.Scratch.Shaders;
 using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Tests.Gpu;
+namespace Peekword.Game.Tests.Scratch.Shaders;
 
 public sealed class BrushMaximumRunTests
 {
@@ -22,7 +23,7 @@ public sealed class BrushMaximumRunTests
         float alphaA, float alphaB, float alphaC, int pixelKind, int brushSize)
     {
         var device = new SoftwareGraphicsDevice();
-        var material = new Material(StandardShaders.Brush) { MainTexture = device.CreateTexture(ProceduralTextures.SoftBrush(brushSize)) };
+        var material = new Material(ScratchShaders.Brush) { MainTexture = device.CreateTexture(ProceduralTextures.SoftBrush(brushSize)) };
         var fragment = BrushShader.Bind(material, device.Sampler);
         var a = Vertex(-3.25, 1.5, new Vector2((float)lowU, (float)highV), alphaA);
         var b = Vertex(Run + 4.75, 0.25, new Vector2((float)highU, (float)highV), alphaB);
@@ -44,7 +45,7 @@ public sealed class BrushMaximumRunTests
     public void OrdinaryRows_GoThroughTheLanes()
     {
         var device = new SoftwareGraphicsDevice();
-        var material = new Material(StandardShaders.Brush) { MainTexture = device.CreateTexture(ProceduralTextures.SoftBrush(32)) };
+        var material = new Material(ScratchShaders.Brush) { MainTexture = device.CreateTexture(ProceduralTextures.SoftBrush(32)) };
         var fragment = BrushShader.Bind(material, device.Sampler);
         var vertex = Vertex(0, 0, new Vector2(0.5f, 0.5f), 1f);
         var weights = Enumerable.Repeat(1f / 3f, Run).ToArray();

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
-/// <summary>The CPU twin of <see cref="StandardShaders.Brush"/>.</summary>
+/// <summary>The CPU twin of <see cref="ScratchShaders.Brush"/>.</summary>
 internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
 {
     public Vector4 Shade(Material material, Vector2 uv, Vector4 vertexColor, ITextureSampler sampler) =>
@@ -22,8 +23,30 @@ internal sealed class BrushShader : ISoftwareShader, IRasterizedShader
         var size = Math.Max(1, brush.Width * brush.Height);
         // Three bytes to spare: the lanes gather the table four bytes at a time.
         if (t_tapMaxima is null || t_tapMaxima.Length < size + 3) t_tapMaxima = new byte[size + 3];
-        brush.FillTapMaxima(t_tapMaxima.AsSpan(0, size));
+        FillTapMaxima(brush, t_tapMaxima.AsSpan(0, size));
         return new Fragment(brush, t_tapMaxima);
+    }
+
+    // For each texel, the largest alpha of the block of four that a sample reads from it as its lower-left
+    // one (clamped at the edges); a missing texture is opaque.
+    private static void FillTapMaxima(BoundTexture brush, Span<byte> table)
+    {
+        if (brush.Pixels is not { } pixels)
+        {
+            table.Fill(255);
+            return;
+        }
+        int width = brush.Width, height = brush.Height;
+        for (var y = 0; y < height; y++)
+        {
+            var y1 = Math.Min(y + 1, height - 1);
+            for (var x = 0; x < width; x++)
+            {
+                var x1 = Math.Min(x + 1, width - 1);
+                table[y * width + x] = Math.Max(Math.Max(pixels[(y * width + x) * 4 + 3], pixels[(y * width + x1) * 4 + 3]),
+                    Math.Max(pixels[(y1 * width + x) * 4 + 3], pixels[(y1 * width + x1) * 4 + 3]));
+            }
+        }
     }
 
     // The brush's value is a blend of four texels' alphas, so it never exceeds the largest of them: a

@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Peekword.Platform.Gpu;
 
-namespace Peekword.Platform.Gpu;
+namespace Peekword.Game.Scratch.Shaders;
 
 /// <summary>
-/// What <see cref="StandardShaders.RedBlockMean"/> writes for every block of a mask: each block's red texels
+/// What <see cref="ScratchShaders.RedBlockMean"/> writes for every block of a mask: each block's red texels
 /// summed row by row in the shader's order. The table of a software mask is kept with a copy of the pixels
 /// it was made from, and a later draw sums again only the blocks whose pixels differ from that copy, so a
 /// stroke that touched a few blocks costs a comparison of the mask and those few sums.
@@ -38,7 +39,7 @@ internal sealed class RedBlockMeans
     /// </summary>
     public static RedBlockMeans Of(Material material, ITextureSampler sampler)
     {
-        var v = material.GetVector(StandardShaders.BlocksName);
+        var v = material.GetVector(ScratchShaders.BlocksName);
         var blocks = new Vector2(v.X, v.Y);
         var mask = BoundTexture.Of(sampler, material.MainTexture!);
         if (mask.Pixels is not { } pixels)
