@@ -85,8 +85,8 @@ public sealed record GameScreenLayout
         Menu = new(217f, -723f),
     };
 
-    /// <summary>The two columns of a landscape window.</summary>
-    public static GameScreenLayout Landscape { get; } = TwoColumns();
+    /// <summary>The two columns of a landscape window at its widest shape.</summary>
+    public static GameScreenLayout Landscape { get; } = TwoColumns(Canvas.LandscapeSize.Y);
 
     /// <summary>The name of the layout, for logs and screenshots.</summary>
     public required string Name { get; init; }
@@ -125,7 +125,8 @@ public sealed record GameScreenLayout
     public float BetweenTileRowsY => Input.Y + (TileRows[0] + TileRows[1]) / 2f;
 
     /// <summary>The layout for a canvas of <paramref name="canvasSize"/>.</summary>
-    public static GameScreenLayout For(Vector2 canvasSize) => canvasSize == Landscape.CanvasSize ? Landscape : Portrait;
+    public static GameScreenLayout For(Vector2 canvasSize) =>
+        canvasSize.X <= canvasSize.Y ? Portrait : canvasSize == Landscape.CanvasSize ? Landscape : TwoColumns(canvasSize.Y);
 
     /// <summary>The home position of tile <paramref name="index"/> in the input panel: six per row, centred.</summary>
     public static Vector2 TilePosition(int index)
@@ -136,18 +137,20 @@ public sealed record GameScreenLayout
 
     // The picture on the left at nine tenths of its size; on the right the column of portrait parts at full size
     // (their texts keep their size), the upper ones from the top edge, the lower ones down to the banner strip.
-    private static GameScreenLayout TwoColumns()
+    // A canvas taller than the widest shape's keeps that arrangement, centred in the height between.
+    private static GameScreenLayout TwoColumns(float height)
     {
         const float margin = 28f, cardScale = 0.9f, topMargin = 16f, bannerClearance = 14f;
-        var canvas = Canvas.LandscapeSize;
+        var canvas = Canvas.LandscapeSize with { Y = height };
+        var spare = (height - Canvas.LandscapeSize.Y) / 2f;
         var (left, right, top) = (-canvas.X / 2f, canvas.X / 2f, canvas.Y / 2f);
         var bottom = -canvas.Y / 2f + BannerHeight;
         var card = CardSize * cardScale;
         var columnX = right - margin - Width / 2f;
         var p = Portrait;
         // The upper parts keep their portrait spacing below the HUD's top, the lower ones above the button row's bottom.
-        var upper = new Vector2(columnX, top - topMargin - (p.Hud.Y + HudSize.Y / 2f));
-        var lower = new Vector2(columnX, bottom + bannerClearance - (p.Menu.Y - MenuSize.Y / 2f));
+        var upper = new Vector2(columnX, top - topMargin - spare - (p.Hud.Y + HudSize.Y / 2f));
+        var lower = new Vector2(columnX, bottom + bannerClearance + spare - (p.Menu.Y - MenuSize.Y / 2f));
         return new GameScreenLayout
         {
             Name = "Landscape",

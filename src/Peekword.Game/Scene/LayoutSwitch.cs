@@ -27,14 +27,14 @@ public sealed class LayoutSwitch : Component
     protected override void Awake()
     {
         _canvas = Owner.GetComponent<Canvas>();
-        if (_canvas is not null) _canvas.ShapeChanged += Follow;
+        if (_canvas is not null) _canvas.SizeChanged += Follow;
         Follow();
     }
 
     /// <inheritdoc/>
     protected override void OnDestroy()
     {
-        if (_canvas is not null) _canvas.ShapeChanged -= Follow;
+        if (_canvas is not null) _canvas.SizeChanged -= Follow;
     }
 
     /// <summary>Puts every part where <paramref name="layout"/> has it.</summary>

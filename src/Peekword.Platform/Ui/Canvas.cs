@@ -6,14 +6,16 @@ namespace Peekword.Platform.Ui;
 /// <summary>
 /// The root of a user interface: a rectangle centred on the world origin, shown scaled to fit the screen
 /// with bars on the long side. A portrait window gets a 1080 × 1920 canvas, a landscape one (from
-/// <see cref="LandscapeFromAspect"/> on) a 1920 × 1080 canvas, so a wide window is filled rather than showing a thin column.
+/// <see cref="LandscapeFromAspect"/> on) a canvas 1920 wide, so a wide window is filled rather than showing a thin
+/// column: 1080 tall, or taller up to the window's own shape, so a 4:3 window is filled too and what is shown
+/// whole on it keeps its size.
 /// </summary>
 public sealed class Canvas : Component
 {
     /// <summary>The canvas of a portrait window, in canvas units.</summary>
     public static readonly Vector2 PortraitSize = new(1080, 1920);
 
-    /// <summary>The canvas of a landscape window, in canvas units.</summary>
+    /// <summary>The canvas of a landscape window at its widest shape (16:9 and wider), in canvas units.</summary>
     public static readonly Vector2 LandscapeSize = new(1920, 1080);
 
     /// <summary>
@@ -24,8 +26,8 @@ public sealed class Canvas : Component
 
     private Stage? _stage;
 
-    /// <summary>Raised when the canvas changes shape (portrait to landscape or back), after its rectangle has.</summary>
-    public event Action? ShapeChanged;
+    /// <summary>Raised when the canvas changes size (portrait to landscape or back, or a landscape one's height), after its rectangle has.</summary>
+    public event Action? SizeChanged;
 
     /// <summary>The colour of the screen around the canvas, where the window is wider or taller than its shape.</summary>
     public Gpu.Color Backdrop { get; set; } = new(0.05f, 0.05f, 0.06f);
@@ -46,7 +48,8 @@ public sealed class Canvas : Component
     public static bool IsLandscape(Vector2 screen) => screen.Y > 0 && screen.X >= LandscapeFromAspect * screen.Y;
 
     /// <summary>The canvas size in canvas units for a screen of <paramref name="screen"/> pixels.</summary>
-    public static Vector2 ReferenceFor(Vector2 screen) => IsLandscape(screen) ? LandscapeSize : PortraitSize;
+    public static Vector2 ReferenceFor(Vector2 screen) =>
+        IsLandscape(screen) ? LandscapeSize with { Y = MathF.Max(LandscapeSize.Y, LandscapeSize.X * screen.Y / screen.X) } : PortraitSize;
 
     /// <summary>The canvas' visible rectangle on a screen of <paramref name="screen"/> pixels (it is centred, so the same from either corner).</summary>
     public static (float X, float Y, float Width, float Height) VisibleRect(Vector2 screen)
@@ -122,6 +125,6 @@ public sealed class Canvas : Component
         var size = ReferenceSize;
         if (Layout.Size == size) return;
         Layout.Size = size;
-        ShapeChanged?.Invoke();
+        SizeChanged?.Invoke();
     }
 }

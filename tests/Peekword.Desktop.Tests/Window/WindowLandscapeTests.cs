@@ -64,22 +64,39 @@ public sealed class WindowLandscapeTests : IDisposable
         GameWindow.Save(game.Screenshot(), "landscape-resized-tall");
     }
 
-    // 800 × 600 shows the wide canvas at 800 × 450, with bars above and below it.
+    // A 4:3 window shows a wide canvas of its own shape, 1920 × 1440 at five twelfths.
     [Fact]
-    public void TheBarsOfAWindowWiderThanTheCanvas_ShowTheThemesBackground()
+    public void An800By600Window_OpensAtItsSize_InTwoColumns()
     {
         using var game = GameWindow.Open(_root, "--offline", "--size", "800x600");
         var image = game.Screenshot();
         GameWindow.Save(image, "landscape-800x600");
-        Assert.Equal((800, 600), (image.Width, image.Height));
 
-        // Above the picture's card, inside the canvas: nothing but the background.
-        var background = GameWindow.Pixel(image, 192, 90);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        // The second tile's top half: canvas (202, -8) plus 50 units.
+        Assert.True(IsTile(image, 484, 282), "no tile in the right column");
+        Assert.True(GameWindow.Pixel(image, 170, 260) is var c && c.R >= c.B, $"the left column shows {c}, not the cover");
+    }
+
+    // Wider than 16:9 the wide canvas has bars at its sides, and so has the tall one in a window near square.
+    [Theory]
+    [InlineData(1280, 600, 106, 300, 15)]
+    [InlineData(1100, 1000, 268, 290, 968)]
+    public void TheBarsBesideTheCanvas_ShowTheThemesBackground(int width, int height, int bar, int insideX, int insideY)
+    {
+        using var game = GameWindow.Open(_root, "--offline", "--size", $"{width}x{height}");
+        var image = game.Screenshot();
+        GameWindow.Save(image, $"bars-{width}x{height}");
+        Assert.Equal((width, height), (image.Width, image.Height));
+
+        // Inside the canvas, clear of every part: nothing but the background.
+        var background = GameWindow.Pixel(image, insideX, insideY);
         Assert.True(background.R + background.G + background.B > 2.4f, $"the canvas' background {background} is not the light theme's");
-        foreach (var (x, y) in new[] { (5, 5), (400, 40), (795, 70), (5, 530), (400, 560), (795, 595) })
-            Assert.True(Distance(GameWindow.Pixel(image, x, y), background) < 0.02f, $"the bar at ({x}, {y}) is {GameWindow.Pixel(image, x, y)}, not the background {background}");
-        // The second tile's top half, at five twelfths of the canvas: canvas (202, -8) plus 50 units.
-        Assert.True(IsTile(image, 484, 282), "no tile in the right column of the 800 × 600 window");
+        foreach (var x in new[] { 2, bar / 2, bar - 3, width - bar + 3, width - bar / 2, width - 3 })
+            foreach (var y in new[] { 3, height / 2, height - 3 })
+                Assert.True(Distance(GameWindow.Pixel(image, x, y), background) < 0.02f, $"the bar at ({x}, {y}) is {GameWindow.Pixel(image, x, y)}, not the background {background}");
+        // The bars end where the canvas begins: just inside it lies something else somewhere along its edge.
+        Assert.Contains(Enumerable.Range(0, height / 4).Select(i => i * 4), y => Distance(GameWindow.Pixel(image, bar + 20, y), background) >= 0.06f);
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);

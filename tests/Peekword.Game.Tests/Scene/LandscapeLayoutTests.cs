@@ -21,28 +21,32 @@ public sealed class LandscapeLayoutTests : AnswerTestBase
 
     private DisplayObject CardFrame => Game.CurrentScratchCard!.Owner.Parent!;
 
+    // A wide canvas is 1920 across and as tall as the window's shape asks, from 1080 (16:9 and wider) up.
     [Theory]
-    [InlineData(540, 960, false)]
-    [InlineData(600, 800, false)]
-    [InlineData(960, 960, false)] // square stays portrait
-    [InlineData(1199, 1000, false)] // just short of the threshold
-    [InlineData(1200, 1000, true)] // at the threshold
-    [InlineData(1280, 1024, true)]
-    [InlineData(800, 600, true)]
-    [InlineData(1280, 720, true)]
-    [InlineData(1920, 1080, true)]
-    [InlineData(0, 0, false)] // a minimised window keeps the portrait canvas
-    public void TheWindowsShape_ChoosesTheCanvasAndTheLayout(int width, int height, bool landscape)
+    [InlineData(540, 960, 1080, 1920)]
+    [InlineData(600, 800, 1080, 1920)]
+    [InlineData(960, 960, 1080, 1920)] // square stays portrait
+    [InlineData(1199, 1000, 1080, 1920)] // just short of the threshold
+    [InlineData(1200, 1000, 1920, 1600)] // at the threshold
+    [InlineData(1280, 1024, 1920, 1536)]
+    [InlineData(800, 600, 1920, 1440)]
+    [InlineData(1280, 720, 1920, 1080)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(2560, 1080, 1920, 1080)] // wider than 16:9: bars at the sides
+    [InlineData(0, 0, 1080, 1920)] // a minimised window keeps the portrait canvas
+    public void TheWindowsShape_ChoosesTheCanvasAndTheLayout(int width, int height, float canvasWidth, float canvasHeight)
     {
         Resize(new Vector2(width, height));
 
-        Assert.Equal(landscape ? Canvas.LandscapeSize : Canvas.PortraitSize, Game.MainCanvas.Owner.Layout.Size);
-        Assert.Equal(landscape ? "Landscape" : "Portrait", Layouts.Current.Name);
+        Assert.Equal(new Vector2(canvasWidth, canvasHeight), Game.MainCanvas.Owner.Layout.Size);
+        Assert.Equal(canvasWidth > canvasHeight ? "Landscape" : "Portrait", Layouts.Current.Name);
+        Assert.Equal(Game.MainCanvas.Owner.Layout.Size, Layouts.Current.CanvasSize);
     }
 
     [Theory]
     [InlineData(540, 960)]
     [InlineData(800, 600)]
+    [InlineData(1200, 1000)]
     [InlineData(1280, 720)]
     public void EveryPart_LiesInsideTheCanvasAndAboveTheBannerStrip_AndNoControlOverlapsAnotherOrThePicture(int width, int height)
     {
@@ -128,19 +132,22 @@ public sealed class LandscapeLayoutTests : AnswerTestBase
         Assert.Equal(GameScreenLayout.Landscape.Input + home, Vector2.Transform(Vector2.Zero, tile.LayoutRect.LocalToCanvas));
     }
 
-    [Fact]
-    public void AnOverlayMadeForThePortraitColumn_IsShownWholeAndCentredOnTheLandscapeCanvas()
+    // The 4:3 window's taller canvas shrinks the card less: its words stay larger on screen.
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void AnOverlayMadeForThePortraitColumn_IsShownWholeAndCentredOnTheLandscapeCanvas(int width, int height)
     {
         var settings = Game.UIManager.GetPanel<SettingsPanel>()!;
         var card = settings.Owner.Find("Card")!;
-        Resize(Wide);
+        Resize(new Vector2(width, height));
         Drive.Frames(2);
 
         var box = Box(card);
-        var half = Canvas.LandscapeSize / 2f;
-        Assert.True(box.Min.Y >= -half.Y && box.Max.Y <= half.Y, $"the card at {box} is taller than the canvas");
+        var canvas = Game.MainCanvas.Owner.Layout.Size;
+        Assert.True(box.Min.Y >= -canvas.Y / 2f && box.Max.Y <= canvas.Y / 2f, $"the card at {box} is taller than the canvas");
         Assert.Equal(0f, (box.Min.X + box.Max.X) / 2f, 1);
-        Assert.True(box.Max.Y - box.Min.Y > 0.9f * (Canvas.LandscapeSize.Y - 2 * 30f), "the card was shrunk further than it needs");
+        Assert.Equal(height - 2 * 30f * Game.MainCanvas.ScaleFactor, (box.Max.Y - box.Min.Y) * Game.MainCanvas.ScaleFactor, 1);
 
         Resize(Tall);
         Drive.Frames(2);
