@@ -28,16 +28,4 @@ public static class ProceduralTextures
                 image.SetPixel(x, y, (x / cell + y / cell) % 2 == 0 ? a : b);
         return image;
     }
-
-    /// <summary>A vertical gradient from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
-    public static CpuTexture VerticalGradient(int width, int height, Color bottom, Color top)
-    {
-        var image = new CpuTexture(width, height);
-        for (var y = 0; y < height; y++)
-        {
-            var c = Color.Lerp(bottom, top, height == 1 ? 0 : y / (height - 1f));
-            for (var x = 0; x < width; x++) image.SetPixel(x, y, c);
-        }
-        return image;
-    }
 }
