@@ -1,15 +1,18 @@
 using System.Diagnostics;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Game.Scene;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Hosting;
 
 /// <summary>The real program, run as a child process: headless without a display, and windowed for a screenshot.</summary>
-// Its windows take the display's focus and its keys go to the focused window, so it runs apart from the other window tests.
-[Collection(Window.RealWindowCollection.Name)]
+// Its windows take the focus and its keys go to the focused window, so a windowed run gets a display of its own.
 public sealed class HostProcessTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-host").FullName;
+    private PrivateDisplay? _display;
+
+    private PrivateDisplay Display => _display ??= PrivateDisplay.Start();
 
     [Fact]
     public void Headless_RunsItsFramesWithoutADisplay_AndExitsCleanly()
@@ -56,7 +59,6 @@ public sealed class HostProcessTests : IDisposable
     [Fact]
     public void Screenshot_ShowsTheGameScreen()
     {
-        RequireDisplay();
         var shot = Path.Combine(_root, "shots", "game.png");
 
         var (exit, output) = Run(withDisplay: true, "--frames", "60", "--offline", "--screenshot", shot, "--data-dir", _root);
@@ -74,7 +76,6 @@ public sealed class HostProcessTests : IDisposable
     [Fact]
     public void WindowSize_IsRememberedForTheNextRun()
     {
-        RequireDisplay();
         var (first, firstOutput) = Run(withDisplay: true, "--frames", "3", "--offline", "--size", "600x1000", "--data-dir", _root);
         Assert.True(first == 0, $"exit {first}: {firstOutput}");
         var shot = Path.Combine(_root, "shots", "remembered.png");
@@ -91,7 +92,6 @@ public sealed class HostProcessTests : IDisposable
     [InlineData(true)]
     public void ASecondGameOnTheSameDataFolder_SaysTheGameIsRunning_AndWritesNothing(bool windowed)
     {
-        if (windowed) RequireDisplay();
         using var first = Process.Start(Start(withDisplay: false, "--headless", "--offline", "--data-dir", _root))!;
         try
         {
@@ -136,7 +136,6 @@ public sealed class HostProcessTests : IDisposable
     [Fact]
     public void WithoutASoundCard_TheWindowSaysSoInOneLine()
     {
-        RequireDisplay();
         if (Directory.Exists("/dev/snd")) Assert.Fail("This machine has a sound card; the test needs one without (as under Xvfb in CI).");
 
         var (exit, output) = Run(withDisplay: true, "--frames", "3", "--offline", "--data-dir", _root);
@@ -149,7 +148,6 @@ public sealed class HostProcessTests : IDisposable
     [Fact]
     public void ANewWindowSize_IsKeptAtOnce_EvenWhenTheWindowIsKilled_AndF11FillsTheScreenWithoutKeepingItsSize()
     {
-        RequireDisplay();
         using var process = Process.Start(Start(withDisplay: true, "--offline", "--data-dir", _root))!;
         try
         {
@@ -183,12 +181,16 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal((620, 900), (image.Width, image.Height));
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose()
+    {
+        _display?.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
 
     private Dictionary<string, (long Length, DateTime Written)> Snapshot() =>
         Directory.EnumerateFiles(_root).ToDictionary(f => Path.GetFileName(f), f => (new FileInfo(f).Length, File.GetLastWriteTimeUtc(f)));
 
-    private static string WaitForWindow(Process process)
+    private string WaitForWindow(Process process)
     {
         var deadline = DateTime.UtcNow.AddSeconds(40);
         while (DateTime.UtcNow < deadline && !process.HasExited)
@@ -206,7 +208,7 @@ public sealed class HostProcessTests : IDisposable
         return "";
     }
 
-    private static (int Width, int Height) Geometry(string window)
+    private (int Width, int Height) Geometry(string window)
     {
         var (_, output) = Tool("xdotool", "getwindowgeometry", window);
         var match = System.Text.RegularExpressions.Regex.Match(output, @"Geometry: (\d+)x(\d+)");
@@ -214,15 +216,15 @@ public sealed class HostProcessTests : IDisposable
         return (int.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(match.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static void Xdotool(params string[] args)
+    private void Xdotool(params string[] args)
     {
         var (exit, output) = Tool("xdotool", args);
         Assert.True(exit == 0, $"xdotool {string.Join(' ', args)}: {output}");
     }
 
-    private static (int Exit, string Output) Tool(string name, params string[] args)
+    private (int Exit, string Output) Tool(string name, params string[] args)
     {
-        var start = new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = Display.Apply(new ProcessStartInfo(name) { RedirectStandardOutput = true, RedirectStandardError = true });
         foreach (var a in args) start.ArgumentList.Add(a);
         using var tool = Process.Start(start) ?? throw new InvalidOperationException($"{name} did not start (is it installed?)");
         var output = tool.StandardOutput.ReadToEnd() + tool.StandardError.ReadToEnd();
@@ -235,26 +237,18 @@ public sealed class HostProcessTests : IDisposable
     private static bool Near(Color a, Color b, float tolerance) =>
         MathF.Abs(a.R - b.R) <= tolerance && MathF.Abs(a.G - b.G) <= tolerance && MathF.Abs(a.B - b.B) <= tolerance;
 
-    private static void RequireDisplay()
-    {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
-    }
-
-    private static ProcessStartInfo Start(bool withDisplay, params string[] args)
+    private ProcessStartInfo Start(bool withDisplay, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Peekword.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
-        if (!withDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
+        if (withDisplay) return Display.Apply(start);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
         return start;
     }
 
-    private static (int Exit, string Output) Run(bool withDisplay, params string[] args)
+    private (int Exit, string Output) Run(bool withDisplay, params string[] args)
     {
         using var process = Process.Start(Start(withDisplay, args))!;
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Game.Scene;
 using Peekword.Platform.Gpu;
 
@@ -10,18 +11,16 @@ namespace Peekword.Desktop.Tests.Hosting;
 /// The real program in a window: the game takes input as soon as its screen is set up, while the loading
 /// screen still fades; a click through the fade (real X input) reaches the button under it.
 /// </summary>
-[Collection(Window.RealWindowCollection.Name)]
 public sealed partial class StartupInputWindowTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-fade").FullName;
+    private readonly PrivateDisplay _display = PrivateDisplay.Start();
 
     [Fact]
     public async Task AClickAtTheFirstFrameThatTakesInput_OpensSettings_ThroughTheFadingLoadingScreen()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the windowed host test.");
         var shot = Path.Combine(_root, "settings.png");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _root };
+        var start = _display.Apply(new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _root });
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--offline", "--verbose", "--frames", "150", "--screenshot", shot, "--data-dir", Path.Combine(_root, "data") })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
@@ -55,11 +54,15 @@ public sealed partial class StartupInputWindowTests : IDisposable
             $"the corner is {corner}, the plain background: settings did not open");
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
-
-    private static string Xdotool(params string[] args)
+    public void Dispose()
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false };
+        _display.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
+
+    private string Xdotool(params string[] args)
+    {
+        var info = _display.Apply(new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, UseShellExecute = false });
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start; install the Debian package xdotool");
         var output = process.StandardOutput.ReadToEnd();

@@ -1,17 +1,19 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>
-/// The real program in its window on the test display, played through real X input from xdotool (press
+/// The real program in its window on a display of its own, played through real X input from xdotool (press
 /// and release with no delay between them unless a hold is asked for) and looked at through xwd.
 /// Positions are window pixels of the default 540 × 960 window, where canvas (x, y) lands at (270 + x/2, 480 − y/2).
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
+    private readonly PrivateDisplay _display;
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private string _window = "";
@@ -19,11 +21,20 @@ internal sealed class GameWindow : IDisposable
     private GameWindow(string dataDir, string[] options, IReadOnlyDictionary<string, string>? environment = null)
     {
         DataDir = dataDir;
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory };
+        _display = PrivateDisplay.Start();
+        var start = _display.Apply(new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = AppContext.BaseDirectory });
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (var a in (string[])[Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--verbose", "--size", "540x960", "--data-dir", dataDir, .. options])
             start.ArgumentList.Add(a);
-        _process = Process.Start(start)!;
+        try
+        {
+            _process = Process.Start(start)!;
+        }
+        catch
+        {
+            _display.Dispose();
+            throw;
+        }
         _process.OutputDataReceived += (_, e) => Append(e.Data);
         _process.ErrorDataReceived += (_, e) => Append(e.Data);
         _process.BeginOutputReadLine();
@@ -67,8 +78,8 @@ internal sealed class GameWindow : IDisposable
         {
             game.FindWindow();
             game.WaitFor(() => game.Output.Contains("first frame drawn", StringComparison.Ordinal) ? "" : null, TimeSpan.FromSeconds(60), "the first frame");
-            // The second start of the day greets with the daily reward, whose offer never rests; it goes away as a player would send it.
-            Thread.Sleep(3000);
+            // The second start of the day greets with the daily reward; once it is at rest it is sent away as a player would.
+            Eventually(game.Idle, seconds: 5);
             game.HoldKey("Escape");
             for (var attempt = 0; attempt < 2 && !Eventually(game.Idle, seconds: 6); attempt++) game.HoldKey("Escape");
             game.WaitUntilIdle();
@@ -193,6 +204,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The colour at window pixel (<paramref name="x"/>, <paramref name="y"/>), y counted from the top.</summary>
     public static Color Pixel(CpuTexture image, int x, int y) => image.GetPixel(x, image.Height - 1 - y);
 
+    /// <summary>How far apart two colours are: the sum of their channels' differences.</summary>
+    public static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
     /// <summary>How many analytics events named <paramref name="name"/> the game has logged so far.</summary>
     public int Events(string name)
     {
@@ -235,6 +249,7 @@ internal sealed class GameWindow : IDisposable
             _process.WaitForExit(10_000);
         }
         _process.Dispose();
+        _display.Dispose();
     }
 
     private void Append(string? line)
@@ -272,16 +287,14 @@ internal sealed class GameWindow : IDisposable
 
     private static void Require()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the window tests.");
         foreach (var tool in (string[])["xdotool", "xwd"])
             if (!Environment.GetEnvironmentVariable("PATH")!.Split(':').Any(d => File.Exists(Path.Combine(d, tool))))
                 Assert.Fail($"{tool} is missing: install the Debian packages xdotool and x11-apps (./test.sh does) to run the window tests.");
     }
 
-    private static string Tool(string tool, params string[] args)
+    private string Tool(string tool, params string[] args)
     {
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = _display.Apply(new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true });
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
@@ -292,10 +305,10 @@ internal sealed class GameWindow : IDisposable
 }
 
 /// <summary>
-/// The tests that drive the real window: the display has one pointer and one keyboard focus, so they run one at a
-/// time and apart from every other test (xunit runs such a collection after the parallel ones).
+/// Tests that send real input to windows on the shared test display (DISPLAY) run one at a time in this collection: that
+/// display has one pointer and one keyboard focus. A test whose windows are on a <see cref="PrivateDisplay"/> needs it not.
 /// </summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+[CollectionDefinition(Name)]
 public sealed class RealWindowCollection
 {
     public const string Name = "real window and pointer";

@@ -3,7 +3,6 @@ using Peekword.Platform.Gpu;
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>A click on a dialog drawn above the game is the dialog's alone: nothing under it is pressed.</summary>
-[Collection(RealWindowCollection.Name)]
 public sealed class WindowDialogTests : IDisposable
 {
     private const int StatisticsX = 415, StatisticsY = 845, ButtonsY = 580;
@@ -28,7 +27,8 @@ public sealed class WindowDialogTests : IDisposable
 
         game.Click(x, ButtonsY, milliseconds: 150);
         Assert.True(GameWindow.Eventually(() => !SignInShown(game.Screenshot())), $"{button} did not close the sign-in dialog");
-        Thread.Sleep(1500);
+        // At rest, whatever the click set off has finished opening.
+        game.WaitUntilIdle();
         var after = game.Screenshot();
         GameWindow.Save(after, $"sign-in-{button.Replace(' ', '-')}");
 

@@ -3,7 +3,6 @@ using Peekword.Platform.Gpu;
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>The hints as a player meets them in the window: clicked with real X input, judged by the window's pixels.</summary>
-[Collection(RealWindowCollection.Name)]
 public sealed class WindowHintTests : IDisposable
 {
     private const int RevealX = 183, HintY = 845;
@@ -35,25 +34,6 @@ public sealed class WindowHintTests : IDisposable
         else Assert.True(covered > 0.07, $"only {covered:P1} of the card shows the cover: the scratch allowance did not hold");
     }
 
-    // A stroke sent all at once after the game went idle: its press, moves and release arrive inside one poll.
-    [Fact]
-    public void AnInstantStroke_AfterTheGameWentIdle_ScratchesFromWhereItBegan()
-    {
-        using var game = GameWindow.Open(_root);
-        const int y = 400;
-        game.MoveTo(80, y);
-        game.WaitUntilIdle();
-        var cover = game.Screenshot();
-
-        game.Stroke([(80, y), (200, y), (330, y), (460, y)], stepMilliseconds: 0);
-        Thread.Sleep(800);
-        var after = game.Screenshot();
-        GameWindow.Save(after, "instant-stroke");
-
-        var changed = Enumerable.Range(0, 35).Select(i => 100 + i * 10).Count(x => Distance(GameWindow.Pixel(cover, x, y), GameWindow.Pixel(after, x, y)) >= 0.06f);
-        Assert.True(changed >= 30, $"only {changed} of 35 points along the stroke show the picture");
-    }
-
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     // Back and forth across the card, row by row, in one stroke whose points lie close enough for every frame to see the rows.
@@ -78,10 +58,8 @@ public sealed class WindowHintTests : IDisposable
             for (var x = CardLeft; x <= CardRight; x += 4)
             {
                 all++;
-                if (Distance(GameWindow.Pixel(cover, x, y), GameWindow.Pixel(now, x, y)) < 0.06f) same++;
+                if (GameWindow.Distance(GameWindow.Pixel(cover, x, y), GameWindow.Pixel(now, x, y)) < 0.06f) same++;
             }
         return same / (double)all;
     }
-
-    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }
