@@ -30,15 +30,16 @@ trap stop_throwaway_postgres EXIT
 trap "exit 130" INT
 trap "exit 143" TERM
 
-# The window tests drive the real window with xdotool and read it back with xwd and xprop.
+# The window tests drive the real window with xdotool and read it back with xwd and xprop, each on an Xvfb
+# display of its own so that they run side by side.
 ensure_window_tools() {
-  command -v xdotool >/dev/null 2>&1 && command -v xwd >/dev/null 2>&1 && command -v xprop >/dev/null 2>&1 && return 0
+  command -v xdotool >/dev/null 2>&1 && command -v xwd >/dev/null 2>&1 && command -v xprop >/dev/null 2>&1 && command -v Xvfb >/dev/null 2>&1 && return 0
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-    echo "test.sh: installing xdotool, x11-apps and x11-utils for the window tests" >&2
+    echo "test.sh: installing xdotool, x11-apps, x11-utils and xvfb for the window tests" >&2
     apt-get update -qq
-    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xdotool x11-apps x11-utils >/dev/null
+    DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xdotool x11-apps x11-utils xvfb xauth >/dev/null
   else
-    echo "test.sh: the window tests need xdotool, xwd and xprop; install the Debian packages xdotool, x11-apps and x11-utils" >&2
+    echo "test.sh: the window tests need xdotool, xwd, xprop and Xvfb; install the Debian packages xdotool, x11-apps, x11-utils and xvfb" >&2
   fi
 }
 
