@@ -31,9 +31,15 @@ public sealed class MainThreadContext : SynchronizationContext
     /// </summary>
     public bool WaitForWork(TimeSpan timeout)
     {
-        if (!_queue.IsEmpty) return true;
-        _posted.Wait(timeout);
-        return !_queue.IsEmpty;
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        // The drain leaves each post's permit behind, so a permit alone does not mean work is waiting.
+        while (_queue.IsEmpty)
+        {
+            var left = deadline - Environment.TickCount64;
+            if (left <= 0) return false;
+            _posted.Wait(TimeSpan.FromMilliseconds(left));
+        }
+        return true;
     }
 
     /// <inheritdoc/>

@@ -54,4 +54,29 @@ public sealed class MainThreadTests
         _driver.Frame();
         Assert.Equal([1, 2], order);
     }
+
+    // Each post leaves a permit behind that the frame's drain does not take, so a wait after earlier work must not end on those.
+    [Fact]
+    public void WaitForWork_AfterEarlierWorkWasRun_WaitsForTheNextPost()
+    {
+        var context = new MainThreadContext();
+        for (var i = 0; i < 3; i++) context.Post(_ => { }, null);
+        context.RunPending();
+        var waiter = Thread.CurrentThread;
+        var done = false;
+        var worker = new Thread(() =>
+        {
+            // Posts only once the waiter is blocked in its wait.
+            while (!Volatile.Read(ref done) && (waiter.ThreadState & ThreadState.WaitSleepJoin) == 0) Thread.Yield();
+            if (!Volatile.Read(ref done)) context.Post(_ => { }, null);
+        });
+        worker.Start();
+
+        var found = context.WaitForWork(TimeSpan.FromSeconds(30));
+        Volatile.Write(ref done, true);
+        worker.Join();
+
+        Assert.True(found, "the wait ended before the worker's post, with nothing waiting");
+        Assert.Equal(1, context.PendingCount);
+    }
 }
