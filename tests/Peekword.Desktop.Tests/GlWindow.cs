@@ -77,7 +77,7 @@ public sealed class GlWindow : IDisposable
 }
 
 [CollectionDefinition(Name)]
-public sealed class GlCollection : ICollectionFixture<GlWindow>
+public sealed partial class GlCollection : ICollectionFixture<GlWindow>
 {
     public const string Name = "GL window";
 }

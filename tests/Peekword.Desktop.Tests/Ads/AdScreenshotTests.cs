@@ -30,7 +30,7 @@ public sealed class AdScreenshotTests(GlWindow window)
         var size = new Vector2(width, height);
         var shot = window.Run(() => ScreenshotSet.Take(language, shown, size));
 
-        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), ScreenStaging.FileName(language, shown) + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
+        Artifacts.Keep(size, ScreenStaging.FileName(language, shown), shot.Image);
         Assert.True(shot.Problems.Count == 0, string.Join("\n", shot.Problems));
     }
 }

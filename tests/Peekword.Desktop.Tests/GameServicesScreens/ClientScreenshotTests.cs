@@ -117,7 +117,7 @@ public sealed class ClientScreenshotTests(GlWindow window)
         Directory.Delete(folder, recursive: true);
 
         foreach (var (name, image) in shots)
-            File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), $"{language}-{name}.png"), ImageCodec.EncodePng(image, withAlpha: false));
+            Artifacts.Keep(size, $"{language}-{name}", image);
         Assert.Empty(errors);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal("1284", stats.Item2);

@@ -26,7 +26,7 @@ public sealed class LanguageScreenshotTests(GlWindow window)
     {
         var shot = window.Run(() => ScreenshotSet.Take(language, screen, Size));
 
-        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(Size), ScreenStaging.FileName(language, screen) + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
+        Artifacts.Keep(Size, ScreenStaging.FileName(language, screen), shot.Image);
         Assert.True(shot.Problems.Count == 0, string.Join("\n", shot.Problems));
     }
 }

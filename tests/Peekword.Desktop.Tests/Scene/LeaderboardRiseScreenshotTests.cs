@@ -46,7 +46,7 @@ public sealed class LeaderboardRiseScreenshotTests(GlWindow window)
 
         string[] moments = ["start", "middle", "end"];
         for (var i = 0; i < shots.Count; i++)
-            File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), $"{language}-leaderboard-rise-{moments[i]}.png"), ImageCodec.EncodePng(shots[i], withAlpha: false));
+            Artifacts.Keep(size, $"{language}-leaderboard-rise-{moments[i]}", shots[i]);
         Assert.Empty(errors);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.Equal(better + 1, order);

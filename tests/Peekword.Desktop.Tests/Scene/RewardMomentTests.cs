@@ -45,7 +45,7 @@ public sealed class RewardMomentTests(GlWindow window)
             }
         });
 
-        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(Size), "English-moment-" + moment.ToString().ToLowerInvariant() + ".png"), ImageCodec.EncodePng(image, withAlpha: false));
+        Artifacts.Keep(Size, "English-moment-" + moment.ToString().ToLowerInvariant(), image);
         Assert.Empty(errors);
     }
 

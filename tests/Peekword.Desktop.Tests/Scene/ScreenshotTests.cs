@@ -28,7 +28,7 @@ public sealed class ScreenshotTests(GlWindow window)
         var size = new Vector2(width, height);
         var shot = window.Run(() => ScreenshotSet.Take(language, screen, size));
 
-        File.WriteAllBytes(Path.Combine(Artifacts.ScreenshotFolder(size), ScreenStaging.FileName(language, screen) + ".png"), ImageCodec.EncodePng(shot.Image, withAlpha: false));
+        Artifacts.Keep(size, ScreenStaging.FileName(language, screen), shot.Image);
         Assert.Empty(shot.Errors);
         Assert.True(shot.Problems.Count == 0, string.Join("\n", shot.Problems));
     }

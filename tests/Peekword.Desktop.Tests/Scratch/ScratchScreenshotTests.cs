@@ -56,10 +56,9 @@ public sealed class ScratchScreenshotTests(GlWindow window)
             }
         });
 
-        var folder = Artifacts.ScreenshotFolder(size);
-        File.WriteAllBytes(Path.Combine(folder, "English-scratch-before.png"), ImageCodec.EncodePng(before, withAlpha: false));
-        File.WriteAllBytes(Path.Combine(folder, "English-scratch-after.png"), ImageCodec.EncodePng(after, withAlpha: false));
-        File.WriteAllBytes(Path.Combine(folder, "English-scratch-spent.png"), ImageCodec.EncodePng(spent, withAlpha: false));
+        Artifacts.Keep(size, "English-scratch-before", before);
+        Artifacts.Keep(size, "English-scratch-after", after);
+        Artifacts.Keep(size, "English-scratch-spent", spent);
         Assert.True(Difference(after, revealed, probes[0]) < 3, "the picture does not show under the first stroke");
         Assert.True(Difference(after, revealed, probes[1]) < 3, "the picture does not show under the second stroke");
         foreach (var away in probes[2..])
