@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Peekword.Desktop.Hosting;
+using Peekword.Desktop.Tests.Support;
 using Peekword.Platform.Gpu;
 
 namespace Peekword.Desktop.Tests.Hosting;
@@ -9,17 +10,15 @@ namespace Peekword.Desktop.Tests.Hosting;
 /// The real program's window carries the game's icon where task bars read it (the X property
 /// _NET_WM_ICON, read back with xprop): every size, each with the picture's pixels, not an empty list.
 /// </summary>
-[Collection(Window.RealWindowCollection.Name)]
 public sealed class WindowIconTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-icon").FullName;
+    private readonly PrivateDisplay _display = PrivateDisplay.Start();
 
     [Fact]
     public void TheOpenWindow_CarriesTheGameIcon_AtEverySize()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-            Assert.Fail("No display: set DISPLAY (./test.sh starts Xvfb) to run the window icon test.");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _root };
+        var start = _display.Apply(new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = _root });
         foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Peekword.dll"), "--offline", "--verbose", "--data-dir", Path.Combine(_root, "data") })
             start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
@@ -60,7 +59,11 @@ public sealed class WindowIconTests : IDisposable
         }
     }
 
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose()
+    {
+        _display.Dispose();
+        Directory.Delete(_root, recursive: true);
+    }
 
     // _NET_WM_ICON is a list of icons, each its width, its height and then width × height ARGB pixels.
     private static List<(int Size, uint[] Pixels)> Icons(string property)
@@ -88,9 +91,9 @@ public sealed class WindowIconTests : IDisposable
         return Path.Combine(folder, "content");
     }
 
-    private static string Tool(string tool, params string[] args)
+    private string Tool(string tool, params string[] args)
     {
-        var info = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var info = _display.Apply(new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false });
         foreach (var a in args) info.ArgumentList.Add(a);
         using var process = Process.Start(info) ?? throw new InvalidOperationException($"{tool} did not start");
         var output = process.StandardOutput.ReadToEndAsync();

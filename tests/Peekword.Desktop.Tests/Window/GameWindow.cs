@@ -303,13 +303,3 @@ internal sealed class GameWindow : IDisposable
         return output.Result;
     }
 }
-
-/// <summary>
-/// Tests that send real input to windows on the shared test display (DISPLAY) run one at a time in this collection: that
-/// display has one pointer and one keyboard focus. A test whose windows are on a <see cref="PrivateDisplay"/> needs it not.
-/// </summary>
-[CollectionDefinition(Name)]
-public sealed class RealWindowCollection
-{
-    public const string Name = "real window and pointer";
-}

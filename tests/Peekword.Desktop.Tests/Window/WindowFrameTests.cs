@@ -4,9 +4,8 @@ namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>
 /// What the window shows when frames are drawn over the cached picture of what stays still, and at the slower
-/// pace of a loop that only decorates: the same as whole frames, and every click still taken.
+/// pace of a loop that only decorates: the same as whole frames (but for rounding), and every click still taken.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 public sealed class WindowFrameTests : IDisposable
 {
     private const int FirstTileX = 95, FirstTileY = 690, BoxY = 620;
@@ -29,7 +28,7 @@ public sealed class WindowFrameTests : IDisposable
     }
 
     [Fact]
-    public void AFrameFromTheCachedPicture_LooksExactlyAsAWholeFrame()
+    public void AFrameFromTheCachedPicture_LooksAsAWholeFrame()
     {
         var profile = Path.Combine(_root, "profile");
         GameWindow.Prepare(profile);
@@ -51,7 +50,7 @@ public sealed class WindowFrameTests : IDisposable
         var different = new List<(int X, int Y)>();
         for (var y = 0; y < cached.Height; y++)
             for (var x = 0; x < cached.Width; x++)
-                if ((y < TilesTop || y > TilesBottom) && GameWindow.Pixel(cached, x, y) != GameWindow.Pixel(drawnWhole, x, y)) different.Add((x, y));
+                if ((y < TilesTop || y > TilesBottom) && !WithinALevel(GameWindow.Pixel(cached, x, y), GameWindow.Pixel(drawnWhole, x, y))) different.Add((x, y));
 
         Assert.True(different.Count == 0, $"{different.Count} pixels differ, first at {different.FirstOrDefault()}");
     }
@@ -68,6 +67,11 @@ public sealed class WindowFrameTests : IDisposable
             File.Copy(file, target);
         }
     }
+
+    // Blending into the cached picture's render texture rounds now and then a level apart from blending into the
+    // window; anything stale differs by far more.
+    private static bool WithinALevel(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) <= 1.5f / 255 && MathF.Abs(a.G - b.G) <= 1.5f / 255 && MathF.Abs(a.B - b.B) <= 1.5f / 255;
 
     // The dark pixels of letters in the row of answer boxes.
     private static int InkIn(CpuTexture image)
