@@ -13,6 +13,8 @@ namespace Peekword.Desktop.Tests.Window;
 /// </summary>
 internal sealed class GameWindow : IDisposable
 {
+    private const string RestLine = "Nothing moves";
+
     private readonly PrivateDisplay _display;
     private readonly Process _process;
     private readonly StringBuilder _output = new();
@@ -80,8 +82,9 @@ internal sealed class GameWindow : IDisposable
             game.WaitFor(() => game.Output.Contains("first frame drawn", StringComparison.Ordinal) ? "" : null, TimeSpan.FromSeconds(60), "the first frame");
             // The second start of the day greets with the daily reward; once it is at rest it is sent away as a player would.
             Eventually(game.Idle, seconds: 5);
-            game.HoldKey("Escape");
-            for (var attempt = 0; attempt < 2 && !Eventually(game.Idle, seconds: 6); attempt++) game.HoldKey("Escape");
+            var sentAway = false;
+            for (var attempt = 0; attempt < 3 && !sentAway; attempt++) sentAway = game.RestsAgainAfter(() => game.HoldKey("Escape"));
+            if (!sentAway) Assert.Fail($"Escape did not send the daily reward away:\n{game.Output}");
             game.WaitUntilIdle();
             return game;
         }
@@ -122,11 +125,27 @@ internal sealed class GameWindow : IDisposable
         WaitFor(() => Idle() ? "" : null, TimeSpan.FromSeconds(30), "the game to stay idle");
     }
 
+    // A key the game took wakes it, so it comes to rest once more after it; a lost key leaves it resting as it was.
+    private bool RestsAgainAfter(Action action)
+    {
+        var rests = Rests();
+        action();
+        return Eventually(() => Rests() > rests && Idle(), seconds: 6);
+    }
+
+    private int Rests()
+    {
+        var output = Output;
+        var count = 0;
+        for (var at = output.IndexOf(RestLine, StringComparison.Ordinal); at >= 0; at = output.IndexOf(RestLine, at + 1, StringComparison.Ordinal)) count++;
+        return count;
+    }
+
     // The host logs each change of pace; the last one says where it is now.
     private bool Idle()
     {
         var output = Output;
-        return output.LastIndexOf("Nothing moves", StringComparison.Ordinal) > output.LastIndexOf("Drawing at ", StringComparison.Ordinal);
+        return output.LastIndexOf(RestLine, StringComparison.Ordinal) > output.LastIndexOf("Drawing at ", StringComparison.Ordinal);
     }
 
     /// <summary>A click with press and release sent together, as a touchpad tap sends them (xdotool's own click holds 12 ms).</summary>
