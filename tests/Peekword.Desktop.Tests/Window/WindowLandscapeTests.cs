@@ -6,7 +6,6 @@ namespace Peekword.Desktop.Tests.Window;
 /// A wide window, played through real X input and judged by its pixels: the picture in the left column, the
 /// tiles and boxes in the right one, and the window turned from tall to wide and back while the game runs.
 /// </summary>
-[Collection(RealWindowCollection.Name)]
 public sealed class WindowLandscapeTests : IDisposable
 {
     // At 1280 × 720 the 1920 × 1080 canvas is shown at two thirds, canvas (x, y) at window (640 + 2x/3, 360 − 2y/3):
@@ -94,9 +93,9 @@ public sealed class WindowLandscapeTests : IDisposable
         Assert.True(background.R + background.G + background.B > 2.4f, $"the canvas' background {background} is not the light theme's");
         foreach (var x in new[] { 2, bar / 2, bar - 3, width - bar + 3, width - bar / 2, width - 3 })
             foreach (var y in new[] { 3, height / 2, height - 3 })
-                Assert.True(Distance(GameWindow.Pixel(image, x, y), background) < 0.02f, $"the bar at ({x}, {y}) is {GameWindow.Pixel(image, x, y)}, not the background {background}");
+                Assert.True(GameWindow.Distance(GameWindow.Pixel(image, x, y), background) < 0.02f, $"the bar at ({x}, {y}) is {GameWindow.Pixel(image, x, y)}, not the background {background}");
         // The bars end where the canvas begins: just inside it lies something else somewhere along its edge.
-        Assert.Contains(Enumerable.Range(0, height / 4).Select(i => i * 4), y => Distance(GameWindow.Pixel(image, bar + 20, y), background) >= 0.06f);
+        Assert.Contains(Enumerable.Range(0, height / 4).Select(i => i * 4), y => GameWindow.Distance(GameWindow.Pixel(image, bar + 20, y), background) >= 0.06f);
     }
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -119,7 +118,7 @@ public sealed class WindowLandscapeTests : IDisposable
     }
 
     private static int Changed(CpuTexture before, CpuTexture after, IEnumerable<int> xs, int y) =>
-        xs.Count(x => Distance(GameWindow.Pixel(before, x, y), GameWindow.Pixel(after, x, y)) >= 0.06f);
+        xs.Count(x => GameWindow.Distance(GameWindow.Pixel(before, x, y), GameWindow.Pixel(after, x, y)) >= 0.06f);
 
     // The dark pixels of letters in a row of answer boxes.
     private static int InkIn(CpuTexture image, int boxY, int left, int right)
@@ -130,6 +129,4 @@ public sealed class WindowLandscapeTests : IDisposable
                 if (GameWindow.Pixel(image, x, y) is var c && c.R + c.G + c.B < 1.2f) ink++;
         return ink;
     }
-
-    private static float Distance(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
 }
