@@ -1,12 +1,8 @@
 using System.Reflection;
-using Peekword.Game.Ads;
-using Peekword.Game.Answer;
 using Peekword.Game.Core;
-using Peekword.Game.Engagement;
 using Peekword.Game.Leaderboard;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
-using Peekword.Game.Ui;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Services.GameServices;
 using Peekword.Platform.Services.RemoteConfig;
@@ -15,28 +11,30 @@ namespace Peekword.Game.Tests.Core;
 
 public sealed class StartUpTests : GameTestContext
 {
+    // A part the game manager holds but the start-up leaves out sits in the scene and never answers; one started
+    // twice hears every event twice.
     [Fact]
-    public void Managers_AreInitialisedInOrder_OnlyAfterBothRemoteWaits()
+    public void EveryPartTheGameManagerHolds_IsStartedOnce_OnlyAfterBothRemoteWaits()
     {
         var gate = new TaskCompletionSource();
         var gated = new GatedRemoteConfig(Remote, gate.Task);
         RemoteConfig.Service = gated;
         var gameManager = TestScene.Build(Driver.Stage);
+        var parts = typeof(GameManager).GetProperties(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly)
+            .Where(p => typeof(CustomBehaviour).IsAssignableFrom(p.PropertyType) && p.GetValue(gameManager) is not null)
+            .ToDictionary(p => p.Name, p => (CustomBehaviour)p.GetValue(gameManager)!);
 
         Driver.Frames(5);
         Assert.True(gameManager.LoadingPanel.IsShown);
         Assert.Equal(60, Screen.TargetFrameRate);
         Assert.True(Screen.SleepDisabled);
-        Assert.All(gameManager.ManagersInStartUpOrder, m => Assert.False(m.HasGameManager));
+        Assert.All(gameManager.ManagersInStartUpOrder, m => Assert.False(m.HasGameManager, $"{m.GetType().Name} started before the remote waits"));
 
         gate.SetResult();
         TestScene.RunUntilStarted(Driver, gameManager);
 
-        Assert.Equal(
-            [typeof(DatabaseManager), typeof(GameServiceManager), typeof(UIManager), typeof(SoundManager), typeof(AdsManager),
-             typeof(NotificationManager), typeof(AnswerManager), typeof(ShareManager), typeof(TutorialManager), typeof(InAppReviewManager)],
-            gameManager.ManagersInStartUpOrder.Select(m => m.GetType()));
-        Assert.All(gameManager.ManagersInStartUpOrder, m => Assert.Same(GameManager.Instance, m.GameManager));
+        Assert.Empty(gameManager.ManagersInStartUpOrder.GroupBy(m => m).Where(g => g.Count() > 1).Select(g => g.Key.GetType().Name));
+        Assert.All(parts, part => Assert.True(part.Value.HasGameManager && part.Value.GameManager == GameManager.Instance, $"{part.Key} was not started"));
         Assert.True(RemoteConfigManager.initialized);
         Assert.True(AnalyticsEvents.Enabled);
         Assert.Equal("Google", AnalyticsEvents.UserProperties["sign_up_method"]);
