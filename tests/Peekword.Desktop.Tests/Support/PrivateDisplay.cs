@@ -9,10 +9,12 @@ namespace Peekword.Desktop.Tests.Support;
 internal sealed class PrivateDisplay : IDisposable
 {
     private readonly Process _server;
+    private readonly Task<string> _errors;
 
-    private PrivateDisplay(Process server, string name)
+    private PrivateDisplay(Process server, Task<string> errors, string name)
     {
         _server = server;
+        _errors = errors;
         Name = name;
     }
 
@@ -40,7 +42,15 @@ internal sealed class PrivateDisplay : IDisposable
             Assert.Fail($"Xvfb did not start a display:\n{why}");
             throw new UnreachableException();
         }
-        return new PrivateDisplay(server, ":" + number.Trim());
+        return new PrivateDisplay(server, errors, ":" + number.Trim());
+    }
+
+    /// <summary>Whether the display's server still runs, and what it said when it ended: for a test's failure message.</summary>
+    public string State()
+    {
+        if (!_server.HasExited) return $"Xvfb {Name} is running";
+        var said = _errors.Wait(TimeSpan.FromSeconds(5)) ? _errors.Result : "";
+        return $"Xvfb {Name} ended ({_server.ExitCode}):\n{said}";
     }
 
     /// <summary>Points <paramref name="start"/> at this display and at no other.</summary>

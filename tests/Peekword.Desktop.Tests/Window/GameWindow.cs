@@ -283,7 +283,7 @@ internal sealed class GameWindow : IDisposable
         while (true)
         {
             if (found() is { } value) return value;
-            if (_process.HasExited) Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}:\n{Output}");
+            if (_process.HasExited) Assert.Fail($"The game exited ({_process.ExitCode}) while waiting for {what}; {_display.State()}\n{Output}");
             if (DateTime.UtcNow > deadline) Assert.Fail($"Waited {timeout.TotalSeconds} s in vain for {what}:\n{Output}");
             Thread.Sleep(100);
         }
