@@ -26,7 +26,7 @@ public sealed class ScratchDeviceAgreementTests(GlWindow window, ITestOutputHelp
         Assert.InRange(Math.Abs(gl.Progress - software.Progress), 0f, 1000f * gl.ScratchMax / 255f + 1e-3f);
         Assert.Equal(gl.Progress / 1000f, gl.Fill, 3);
         Assert.False(gl.Counts, "the GL device has no compute, so nothing counts the mask there");
-        Assert.True(software.Counts, "the software device counts the mask with its compute kernels");
+        Assert.True(software.Counts, "the software device counts the marked pixels of the mask");
     }
 
     private static (CpuTexture Mask, float Progress, float ScratchMax, float Fill, bool Counts) Scratch(SceneWorld world)

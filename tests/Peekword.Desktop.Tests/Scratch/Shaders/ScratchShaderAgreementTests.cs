@@ -68,6 +68,42 @@ public sealed class ScratchShaderAgreementTests(GlWindow window)
         }
     }
 
+    [Fact]
+    public void MaskedCover_OnTheGlDevice_ShowsWhatTheSoftwareDeviceShows()
+    {
+        // Both textures are stretched, so the two devices' filtering meets the soft edge too.
+        var cover = ProceduralTextures.Checker(64, 48, 5, new Color(1, 0.2f, 0, 1), new Color(0, 0.4f, 1, 0.5f));
+        var mask = new CpuTexture(32, 24);
+        for (var y = 0; y < mask.Height; y++)
+            for (var x = 0; x < mask.Width; x++) mask.SetPixel(x, y, new Color(x / (mask.Width - 1f), 1 - y / (mask.Height - 1f), 0, 1));
+
+        var gl = window.Run(() => CoverOverWhite(new GlGraphicsDevice(), cover, mask));
+        var software = CoverOverWhite(new SoftwareGraphicsDevice(), cover, mask);
+
+        var worst = 0;
+        for (var i = 0; i < gl.Pixels.Length; i++) worst = Math.Max(worst, Math.Abs(gl.Pixels[i] - software.Pixels[i]));
+        // The soft edge is three times as steep as the mask, so a step of filtering there can become three.
+        Assert.True(worst <= 3, $"channels differ by up to {worst}/255");
+        Assert.Contains(Enumerable.Range(0, gl.Width), x => gl.GetPixel(x, 30).ToBytes() == (255, 255, 255, 255));
+        Assert.Contains(Enumerable.Range(0, gl.Width), x => gl.GetPixel(x, 30).ToBytes().B < 100);
+    }
+
+    private static CpuTexture CoverOverWhite(IGraphicsDevice device, CpuTexture cover, CpuTexture mask)
+    {
+        var material = new Material(ScratchShaders.MaskedCover) { MainTexture = device.CreateTexture(cover) };
+        material.SetTexture(ScratchShaders.MaskTextureName, device.CreateTexture(mask));
+        var target = device.CreateRenderTarget(80, 60);
+        var commands = new CommandList("Cover");
+        commands.SetRenderTarget(target);
+        commands.ClearRenderTarget(Color.White);
+        commands.SetViewProjection(Matrix4x4.Identity, StandardShaders.UnitSquareProjection);
+        commands.DrawMesh(StandardShaders.CreateUnitQuad(), Matrix4x4.Identity, material);
+        device.Execute(commands);
+        var image = new CpuTexture(80, 60);
+        device.ReadPixels(target, 0, 0, 80, 60, image, 0, 0);
+        return image;
+    }
+
     private static (CpuTexture Blocks, double Mean) Reduce(IGraphicsDevice device, CpuTexture pixels)
     {
         var (blockPass, blocks) = ScratchShaders.CreateRedBlockPass(device, device.CreateTexture(pixels));

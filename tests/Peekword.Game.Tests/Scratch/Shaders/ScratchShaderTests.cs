@@ -1,3 +1,4 @@
+using System.Numerics;
 using Peekword.Game.Scratch.Shaders;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Tests.Gpu;
@@ -56,5 +57,56 @@ public sealed class ScratchShaderTests
         var red = GpuFixtures.ReadAll(_device, result).Pixels[0];
 
         Assert.Equal(Math.Round(GpuFixtures.ExactRedMean(pattern) * 255), red, 0.51);
+    }
+
+    // A black cover over a white target: the red that comes through is how much of the cover the mask hides.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(25, 0)]
+    [InlineData(51, 27)]
+    [InlineData(89, 127)]
+    [InlineData(128, 229)]
+    [InlineData(153, 255)]
+    [InlineData(255, 255)]
+    public void MaskedCover_HidesTheCoverByTheMasksRed_BetweenATenthAndSixTenths(byte red, int shown)
+    {
+        var mask = new CpuTexture(4, 4);
+        mask.Fill(new Color(red / 255f, 1, 0, 0));
+
+        var image = CoverOverWhite(mask);
+
+        Assert.All(Enumerable.Range(0, 16), i => Assert.InRange(image.Pixels[i * 4], shown - 1, shown + 1));
+    }
+
+    [Fact]
+    public void MaskedCover_ReadsTheMaskWhereItDrawsTheCover()
+    {
+        var mask = new CpuTexture(8, 8);
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+                mask.SetPixel(x, y, x < 4 && y < 2 ? Color.Red : Color.Clear);
+
+        var image = CoverOverWhite(mask);
+
+        // Pixel centres fall on texel centres, so every pixel shows its own texel of the mask, unblended.
+        for (var y = 0; y < 8; y++)
+            for (var x = 0; x < 8; x++)
+                Assert.Equal(x < 4 && y < 2 ? 255 : 0, image.Pixels[image.Offset(x, y)]);
+    }
+
+    private CpuTexture CoverOverWhite(CpuTexture mask)
+    {
+        var black = new CpuTexture(mask.Width, mask.Height);
+        black.Fill(Color.Black);
+        var cover = new Material(ScratchShaders.MaskedCover) { MainTexture = _device.CreateTexture(black) };
+        cover.SetTexture(ScratchShaders.MaskTextureName, _device.CreateTexture(mask));
+        var target = _device.CreateRenderTarget(mask.Width, mask.Height);
+        var commands = new CommandList("Cover");
+        commands.SetRenderTarget(target);
+        commands.ClearRenderTarget(Color.White);
+        commands.SetViewProjection(Matrix4x4.Identity, StandardShaders.UnitSquareProjection);
+        commands.DrawMesh(StandardShaders.CreateUnitQuad(), Matrix4x4.Identity, cover);
+        _device.Execute(commands);
+        return GpuFixtures.ReadAll(_device, target);
     }
 }
