@@ -11,8 +11,11 @@ namespace Peekword.Platform.Services.Notifications;
 /// </summary>
 public sealed class SqliteLocalNotifications : ILocalNotifications, IDisposable
 {
+    // Every start schedules its reminders again on the main thread, so no commit waits for the disk: a killed
+    // process keeps them all, and a file that power loss damaged is moved aside at the next start.
     private const string Schema = """
         PRAGMA journal_mode=WAL;
+        PRAGMA synchronous=OFF;
         CREATE TABLE IF NOT EXISTS channels(id TEXT PRIMARY KEY, name TEXT NOT NULL, description TEXT NOT NULL, importance INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS notifications(id INTEGER PRIMARY KEY, channel TEXT NOT NULL, title TEXT NOT NULL, text TEXT NOT NULL,
             fire_utc_ms INTEGER NOT NULL, fire_offset_minutes INTEGER NOT NULL);

@@ -35,7 +35,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         _source = new Uri(new Uri(webBaseAddress.EndsWith('/') ? webBaseAddress : webBaseAddress + "/"), FileName);
         _available = available;
         (_db, _active) = SqliteSchemaFile.OpenChecked(cachePath,
-            "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);",
+            "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; CREATE TABLE IF NOT EXISTS active_values(key TEXT PRIMARY KEY, value TEXT NOT NULL);",
             "Remote configuration cache", ReadActive);
     }
 
