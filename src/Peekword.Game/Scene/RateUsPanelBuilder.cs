@@ -33,7 +33,7 @@ public static class RateUsPanelBuilder
         // Nothing to confirm until a star is chosen.
         rate.Button.Interactable = false;
         var lit = w.Art.Icon("star");
-        var unlit = lit is null ? null : Unlit(lit);
+        var unlit = w.Art.Changed("icons/star", "unlit", Unlit);
         foreach (var image in images) image.Sprite = unlit;
         var cancelRate = Cancel(w, card, "ButtonCancelRate");
 
@@ -66,28 +66,14 @@ public static class RateUsPanelBuilder
     }
 
     // A pale grey copy of the lit star: same outline, no colour, so an unchosen star reads as empty.
-    private static Sprite Unlit(Sprite lit)
+    private static void Unlit(CpuTexture star)
     {
-        var device = Graphics.Device;
-        var (width, height) = (lit.Texture.Width, lit.Texture.Height);
-        var target = device.CreateRenderTarget(width, height, "star copy");
-        var pixels = new CpuTexture(width, height);
-        try
-        {
-            device.CopyStretched(lit.Texture, target);
-            device.ReadPixels(target, 0, 0, width, height, pixels, 0, 0);
-        }
-        finally
-        {
-            device.Release(target);
-        }
-        var p = pixels.Pixels;
+        var p = star.Pixels;
         for (var i = 0; i < p.Length; i += 4)
         {
             var grey = (byte)(150 + (0.3f * p[i] + 0.59f * p[i + 1] + 0.11f * p[i + 2]) * 100f / 255f);
             p[i] = p[i + 1] = p[i + 2] = grey;
         }
-        return new Sprite(device.CreateTexture(pixels, "star unlit"));
     }
 
     private static (List<DisplayObject> Elements, Button Action, Button Cancel) Step(Widgets w, DisplayObject card, string name,

@@ -6,9 +6,12 @@ namespace Peekword.Game.Scene;
 
 /// <summary>
 /// The pictures of the scene by name ("star", "close", "cover"...). A name without a picture gives
-/// null, and the widgets draw a plain shape in its place.
+/// null, and the widgets draw a plain shape in its place. Art that can read a picture's pixels can also
+/// make changed copies of it.
 /// </summary>
-public sealed class SceneArt(Func<string, Sprite?> load)
+/// <param name="load">The sprite of a name, or null.</param>
+/// <param name="pixels">A new copy of the pixels of a name's picture at each call, or null; none to change copies with.</param>
+public sealed class SceneArt(Func<string, Sprite?> load, Func<string, CpuTexture?>? pixels = null)
 {
     private readonly Dictionary<string, Sprite?> _cache = [];
 
@@ -20,8 +23,11 @@ public sealed class SceneArt(Func<string, Sprite?> load)
     /// graphics device; <paramref name="decode"/>, when given, turns a file's path into its pixels (one that
     /// decoded them ahead of time, say), else the file is read and decoded when first asked for.
     /// </summary>
-    public static SceneArt FromFolder(string texturesFolder, Func<string, CpuTexture?>? decode = null) =>
-        new(name => LoadSprite(Path.Combine(texturesFolder, name + ".png"), decode ?? DecodeFile));
+    public static SceneArt FromFolder(string texturesFolder, Func<string, CpuTexture?>? decode = null)
+    {
+        CpuTexture? Pixels(string name) => ReadPixels(Path.Combine(texturesFolder, name + ".png"), decode ?? DecodeFile);
+        return new(name => Pixels(name) is { } read ? new Sprite(Graphics.Device.CreateTexture(read, Path.GetFileName(name))) : null, Pixels);
+    }
 
     private static CpuTexture? DecodeFile(string path) => ImageCodec.TryDecode(File.ReadAllBytes(path));
 
@@ -35,7 +41,23 @@ public sealed class SceneArt(Func<string, Sprite?> load)
         return sprite;
     }
 
-    private static Sprite? LoadSprite(string path, Func<string, CpuTexture?> decode)
+    /// <summary>
+    /// A texture of its own holding the pixels of picture <paramref name="name"/> as <paramref name="change"/> leaves
+    /// them, kept as the picture's <paramref name="changeName"/>; null without the picture or when this art reads no pixels.
+    /// </summary>
+    public Sprite? Changed(string name, string changeName, Action<CpuTexture> change)
+    {
+        var key = name + " " + changeName;
+        if (_cache.TryGetValue(key, out var sprite)) return sprite;
+        if (pixels?.Invoke(name) is { } read)
+        {
+            change(read);
+            sprite = new Sprite(Graphics.Device.CreateTexture(read, Path.GetFileName(key)));
+        }
+        return _cache[key] = sprite;
+    }
+
+    private static CpuTexture? ReadPixels(string path, Func<string, CpuTexture?> decode)
     {
         if (!File.Exists(path))
         {
@@ -44,12 +66,9 @@ public sealed class SceneArt(Func<string, Sprite?> load)
         }
         try
         {
-            if (decode(path) is not { } pixels)
-            {
-                Log.Error($"Picture {path} could not be decoded; a plain shape stands in.");
-                return null;
-            }
-            return new Sprite(Graphics.Device.CreateTexture(pixels, Path.GetFileNameWithoutExtension(path)));
+            if (decode(path) is { } pixels) return pixels;
+            Log.Error($"Picture {path} could not be decoded; a plain shape stands in.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -22,7 +22,7 @@ public sealed class RateUsPanelTests : GameTestContext
     {
         DeploymentSettings.Current = new DeploymentSettings { StorePageAddress = StorePage, SocialPageTurkish = SocialTurkish, SocialPageOther = SocialOther };
         // Every picture a tiny texture of its own, so the lit and the unlit star can be told apart.
-        var art = new SceneArt(_ => new Sprite(Graphics.Device.CreateTexture(new CpuTexture(4, 4))));
+        var art = new SceneArt(_ => new Sprite(Graphics.Device.CreateTexture(new CpuTexture(4, 4))), _ => RedAndFaintBlue());
         _game = TestScene.Build(Driver.Stage, new SceneContent(TestScene.ContentRoot, art));
         Player.Score = 5;
         TestScene.RunUntilStarted(Driver, _game);
@@ -34,6 +34,15 @@ public sealed class RateUsPanelTests : GameTestContext
     {
         DeploymentSettings.Current = new DeploymentSettings();
         base.Dispose();
+    }
+
+    // An opaque red pixel and a faint blue one.
+    private static CpuTexture RedAndFaintBlue()
+    {
+        var picture = new CpuTexture(2, 1);
+        byte[] pixels = [255, 0, 0, 255, 0, 0, 255, 40];
+        pixels.CopyTo(picture.Pixels, 0);
+        return picture;
     }
 
     private RateUsPanel Panel => _game.UIManager.GetPanel<RateUsPanel>()!;
@@ -49,6 +58,19 @@ public sealed class RateUsPanelTests : GameTestContext
     private void LetCoinsLand() => Driver.Advance(3.6);
 
     private int[] LitStars() => [.. Panel.images.Select((image, i) => (image, i)).Where(s => s.image.Sprite == Panel.clicked).Select(s => s.i)];
+
+    [Fact]
+    public void TheUnlitStar_IsTheLitPictureInPaleGrey_WithItsTransparency()
+    {
+        var device = Graphics.Device;
+        var unlit = Panel.normal!.Texture;
+        var target = device.CreateRenderTarget(unlit.Width, unlit.Height);
+        var read = new CpuTexture(unlit.Width, unlit.Height);
+        device.CopyStretched(unlit, target);
+        device.ReadPixels(target, 0, 0, unlit.Width, unlit.Height, read, 0, 0);
+
+        Assert.Equal([180, 180, 180, 255, 161, 161, 161, 40], read.Pixels);
+    }
 
     [Theory]
     [InlineData(new[] { 2 }, new[] { 0, 1, 2 })]
