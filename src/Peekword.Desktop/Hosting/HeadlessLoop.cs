@@ -18,7 +18,8 @@ internal static class HeadlessLoop
         if (options.Screenshot is not null) Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
         Graphics.Device = new SoftwareGraphicsDevice();
         TextMetrics.Measurer = new ApproximateTextMeasurer();
-        var clock = rig.FrameClock ?? new StopwatchFrameClock();
+        var loopClock = rig.FrameClock is null ? new LoopClock() : null;
+        var clock = rig.FrameClock ?? loopClock!;
         PlatformAudio.Device = new SilentAudioDevice(() => clock.Seconds);
         var input = rig.Input(new InputSources(new ScriptedPointer(), new ScriptedKeyboard()), new StageOptions().ScreenSize);
         var stage = new Stage(new StageOptions { Clock = clock, Pointer = input.Pointer, Keyboard = input.Keyboard });
@@ -33,6 +34,7 @@ internal static class HeadlessLoop
         {
             rig.BeforeFrame();
             stage.RunFrame();
+            loopClock?.Start();
             rig.AfterFrame();
             if (startup.Observe() && options.UntilReady) break;
             pacer.Wait();

@@ -60,7 +60,8 @@ internal static class WindowedLoop
             Graphics.Device = device;
             fonts = fontsLoading.GetAwaiter().GetResult();
             TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
-            clock = rig.FrameClock ?? new StopwatchFrameClock();
+            var loopClock = rig.FrameClock is null ? new LoopClock() : null;
+            clock = rig.FrameClock ?? loopClock!;
             PlatformAudio.Device = audioOpening.GetAwaiter().GetResult();
             var raylibInput = new RaylibInput();
             var input = rig.Input(new InputSources(raylibInput.Pointer, raylibInput), WindowSize());
@@ -98,6 +99,7 @@ internal static class WindowedLoop
                 if (last && options.Screenshot is { } path) stage.Routines.Start(Screenshot(device, path));
                 rig.BeforeFrame();
                 stage.RunFrame();
+                loopClock?.Start();
                 rig.AfterFrame();
                 chrome.AfterFrame(stage, clock.Seconds);
                 if (startup.Observe() && options.UntilReady) break;

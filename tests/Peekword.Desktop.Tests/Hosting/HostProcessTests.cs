@@ -74,6 +74,21 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
+    public void TheFirstFrame_ShowsTheLoadingScreenWhole()
+    {
+        var shot = Path.Combine(_root, "shots", "first.png");
+
+        var (exit, output) = Run(withDisplay: true, "--frames", "1", "--offline", "--screenshot", shot, "--data-dir", _root);
+
+        Assert.True(exit == 0, output);
+        var image = CpuTexture.Decode(File.ReadAllBytes(shot));
+        var brand = Palette.Standard[PaletteRole.Brand];
+        // Where the game screen has its level counter, its cover and its background, nothing of it shows through yet.
+        foreach (var (x, y) in new[] { (24, 29), (270, 369), (4, 940) })
+            Assert.True(Near(Pixel(image, x, y), brand, 0.01f), $"({x}, {y}) is {Pixel(image, x, y)}, not the loading screen's {brand}");
+    }
+
+    [Fact]
     public void WindowSize_IsRememberedForTheNextRun()
     {
         var (first, firstOutput) = Run(withDisplay: true, "--frames", "3", "--offline", "--size", "600x1000", "--data-dir", _root);
