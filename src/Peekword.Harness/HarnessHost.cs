@@ -125,7 +125,15 @@ public static class HarnessHost
         {
             FrameClock = lockstep.FrameClock,
             Assets = loader => new LockstepAssetLoader(loader),
-            Services = rig.Services with { Clock = lockstep.WallClock, FixedNetwork = true, Http = lockstep.Wrap, AdScheduler = lockstep.Ads },
+            Services = rig.Services with
+            {
+                Clock = lockstep.WallClock,
+                FixedNetwork = true,
+                Http = lockstep.Wrap,
+                AdScheduler = lockstep.Ads,
+                // Its answer must reach the game in the frame after the game asked.
+                FetchRemoteConfigEarly = false,
+            },
             BeforeFrame = lockstep.BeforeFrame,
             AfterFrame = lockstep.AfterFrame,
         };

@@ -44,6 +44,8 @@ internal static class GameServiceSetup
         var remote = new HttpRemoteConfig(Http.Client, settings.WebBaseAddress, Path.Combine(folders.Data, "remote-config.db"),
             settings.RemoteServicesAvailable);
         RemoteConfig.Service = remote;
+        // While the window opens: the answer is then usually in by the first frame, which need not wait for it.
+        if (overrides.FetchRemoteConfigEarly) remote.FetchEarly();
         var gameServices = new LocalGameServicesClient(Path.Combine(folders.Data, "game-services.db"), new ClientScreens(),
             ClientCatalog.From(settings.GameServices), Clock.Time);
         GameServices.Client = gameServices;

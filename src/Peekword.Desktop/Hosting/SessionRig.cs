@@ -68,4 +68,7 @@ internal sealed record ServiceOverrides
 
     /// <summary>The random source of the simulated ads' fills.</summary>
     public Random? AdsRandom { get; init; }
+
+    /// <summary>False when the remote configuration is requested only once the game asks for it, not already while the services install.</summary>
+    public bool FetchRemoteConfigEarly { get; init; } = true;
 }

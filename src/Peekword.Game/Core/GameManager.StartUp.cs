@@ -29,6 +29,9 @@ public sealed partial class GameManager
         try
         {
             LoadingPanel.ShowPanel();
+            // The managers initialise in the frame's posted work, after every Start of the frame, even when the
+            // remote answers are already in.
+            await Task.Yield();
             try
             {
                 await RemoteConfigManager.InitializeServices(this);

@@ -41,6 +41,21 @@ public sealed class StartUpTests : GameTestContext
     }
 
     [Fact]
+    public void RemoteAnswersAlreadyIn_StartTheGameInTheFirstFrame_AfterEveryStartOfThatFrame()
+    {
+        RemoteConfig.Service = new InstantRemoteConfig(Remote);
+        var gameManager = TestScene.Build(Driver.Stage);
+        var later = new DisplayObject("Later");
+        later.SetParent(Driver.Stage.Root);
+        var probe = later.AddComponent(new StartProbe(gameManager));
+
+        Driver.Frame();
+
+        Assert.False(probe.SawManagersInitialised, "a Start of the first frame ran after the managers had initialised");
+        Assert.True(gameManager.IsStarted);
+    }
+
+    [Fact]
     public void UnavailableServices_AreLogged_AnalyticsStaysOff_AndTheGameStartsOnTheDefaults()
     {
         Remote.Status = DependencyStatus.UnavailableMissing;
@@ -137,6 +152,30 @@ public sealed class StartUpTests : GameTestContext
 
         protected override object? Invoke(MethodInfo? method, object?[]? args) =>
             method!.Name == _member ? throw new InvalidOperationException("the game services are down") : method.Invoke(_inner, args);
+    }
+
+    // Answers every call before returning, as a remote configuration whose fetch was made before the first frame.
+    private sealed class InstantRemoteConfig(IRemoteConfig inner) : IRemoteConfig
+    {
+        public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(inner.CheckAndFixDependenciesAsync().GetAwaiter().GetResult());
+        public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults) => Done(inner.SetDefaultsAsync(defaults));
+        public Task FetchAsync(TimeSpan cacheExpiration) => Done(inner.FetchAsync(cacheExpiration));
+        public Task<bool> ActivateAsync() => Task.FromResult(inner.ActivateAsync().GetAwaiter().GetResult());
+        public void SetValueCheck(RemoteValueCheck check) => inner.SetValueCheck(check);
+        public ConfigValue GetValue(string key) => inner.GetValue(key);
+
+        private static Task Done(Task task)
+        {
+            task.GetAwaiter().GetResult();
+            return Task.CompletedTask;
+        }
+    }
+
+    private sealed class StartProbe(GameManager gameManager) : Component
+    {
+        public bool SawManagersInitialised { get; private set; }
+
+        protected internal override void Start() => SawManagersInitialised = gameManager.DatabaseManager.HasGameManager;
     }
 
     private sealed class GatedRemoteConfig(IRemoteConfig inner, Task gate) : IRemoteConfig

@@ -42,6 +42,21 @@ public sealed class HttpRemoteConfigTests : GameTestContext
         Assert.Contains("RemoteConfigNotFetched", Logs.Errors);
     }
 
+    [Fact]
+    public void AnEarlyFetch_IsTheLaunchsOnlyRequest_AndItsAnswerApplies()
+    {
+        var http = new StubHttpClient(_ => new HttpResult(200, null, """{"ScratchMax": 3}"""));
+        RemoteConfigManager.ResetToBuiltInDefaults();
+        using var config = new HttpRemoteConfig(http, "http://127.0.0.1:5080", Path.Combine(_folder, "remote-config.db"));
+        config.FetchEarly();
+        RemoteConfig.Service = config;
+
+        TestScene.RunUntilStarted(Driver, TestScene.Build(Driver.Stage));
+
+        Assert.Equal(["http://127.0.0.1:5080/remote-config.json"], http.Requests);
+        Assert.Equal(3f, RemoteConfigManager.ScratchMax);
+    }
+
     [Theory]
     [InlineData(500, "")]
     [InlineData(200, "[1,2]")]

@@ -27,6 +27,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private Dictionary<string, string> _active;
     private Dictionary<string, string>? _fetched;
     private RemoteValueCheck? _check;
+    private Task<HttpResult>? _early;
 
     /// <summary>Opens the cache at <paramref name="cachePath"/>; <paramref name="available"/> false makes the check fail.</summary>
     public HttpRemoteConfig(IHttpClient http, string webBaseAddress, string cachePath, bool available = true)
@@ -50,10 +51,13 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         return Task.CompletedTask;
     }
 
+    /// <summary>Sends the request of the next <see cref="FetchAsync"/> now, so that its answer may be in by the time the game asks.</summary>
+    public void FetchEarly() => _early ??= Task.Run(Request);
+
     /// <inheritdoc/>
     public async Task FetchAsync(TimeSpan cacheExpiration)
     {
-        var result = await _http.GetAsync(_source.ToString(), MaxAnswerBytes).ConfigureAwait(false);
+        var result = await (Interlocked.Exchange(ref _early, null) ?? Request()).ConfigureAwait(false);
         if (!result.IsSuccess) throw new HttpRequestException($"Remote configuration fetch from {_source} failed: {result.Error ?? result.StatusCode.ToString(CultureInfo.InvariantCulture)}");
         _fetched = Parse(result.Body);
     }
@@ -94,6 +98,8 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 
     /// <inheritdoc/>
     public void Dispose() => _db.Dispose();
+
+    private Task<HttpResult> Request() => _http.GetAsync(_source.ToString(), MaxAnswerBytes);
 
     private static Dictionary<string, string> Parse(string body)
     {
