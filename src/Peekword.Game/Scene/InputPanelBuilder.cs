@@ -23,14 +23,6 @@ public static class InputPanelBuilder
         Pressed = new Platform.Gpu.Color(0.76f, 0.72f, 0.95f),
     };
 
-    // The letter keeps clear of the tile's rounded edge.
-    private const float LetterInset = 16f;
-
-    // The price sits on the button's top edge, in the gap above the row: the amount, then the coin.
-    private static readonly Vector2 BadgeSize = new(128f, 50f), PriceSize = new(76f, 48f), PriceAt = new(-18f, 0);
-    private const float BadgeCoinSize = 34f;
-    private static readonly Vector2 BadgeCoinAt = new(38f, 0);
-
     /// <summary>Builds the input panel under <paramref name="screen"/>, centred at <paramref name="at"/>.</summary>
     public static InputParts Build(SceneKit kit, DisplayObject screen, Vector2 at)
     {
@@ -40,9 +32,9 @@ public static class InputPanelBuilder
         for (var i = 0; i < TileCount; i++) tiles.Add(Tile(root, i));
 
         var prices = RemoteConfigManager.GetHintPrice();
-        var buyLetter = HintSlot(kit, root, "BuyLetter", GameScreenLayout.HintX[0], "hint_letter", "Hint/Letter", prices[0], grouped: false);
-        var eliminate = HintSlot(kit, root, "EleminateLetter", GameScreenLayout.HintX[1], "hint_eliminate", "Hint/Eliminate", prices[2], grouped: true);
-        var reveal = HintSlot(kit, root, "HundredPercent", GameScreenLayout.HintX[2], "hint_reveal", "Hint/Reveal", prices[1], grouped: true);
+        var buyLetter = HintSlot(kit, root, "BuyLetter", InputLayout.HintSlot(0), "hint_letter", "Hint/Letter", prices[0], grouped: false);
+        var eliminate = HintSlot(kit, root, "EleminateLetter", InputLayout.HintSlot(1), "hint_eliminate", "Hint/Eliminate", prices[2], grouped: true);
+        var reveal = HintSlot(kit, root, "HundredPercent", InputLayout.HintSlot(2), "hint_reveal", "Hint/Reveal", prices[1], grouped: true);
 
         var panel = root.AddComponent(new InputPanel
         {
@@ -66,31 +58,30 @@ public static class InputPanelBuilder
 
     private static LetterButton Tile(DisplayObject root, int index)
     {
-        var tile = Widgets.Node("Tile" + (index + 1), new Vector2(GameScreenLayout.TileSize), GameScreenLayout.TilePosition(index), root);
+        var tile = Widgets.Node("Tile" + (index + 1), InputLayout.Tile(index), root);
         var box = Widgets.Box(tile, PaletteRole.Surface, Theme.TileRadius, shadow: true);
         box.RaycastTarget = true;
         tile.AddComponent(new Button { TargetGraphic = box, Colors = TileLooks });
         tile.AddComponent(new VisibilityGroup());
         tile.AddComponent(new Ui.PressFeedback());
-        Widgets.Text(tile, "Letter", "", new Vector2(GameScreenLayout.TileSize - LetterInset), Vector2.Zero, Theme.Letter, FontFace.Bold, PaletteRole.TileText);
+        Widgets.Text(tile, "Letter", "", InputLayout.Letter, Theme.Letter, FontFace.Bold, PaletteRole.TileText);
         return tile.AddComponent(new LetterButton());
     }
 
     private static (ButtonParts Coins, ButtonParts Rewarded, TextLabel Price, VisibilityGroup? Group) HintSlot(
-        SceneKit kit, DisplayObject root, string name, float x, string icon, string caption, int price, bool grouped)
+        SceneKit kit, DisplayObject root, string name, Place place, string icon, string caption, int price, bool grouped)
     {
-        var size = GameScreenLayout.RowButton;
-        var slot = Widgets.Node("Slot" + name, size, new Vector2(x, GameScreenLayout.HintRowY), root);
+        var slot = Widgets.Node("Slot" + name, place, root);
         var group = grouped ? slot.AddComponent(new VisibilityGroup()) : null;
-        var coins = kit.Widgets.IconTile(slot, "Button" + name, ButtonStyle.Primary, size, Vector2.Zero, icon, caption);
+        var coins = kit.Widgets.IconTile(slot, "Button" + name, ButtonStyle.Primary, place.Size, Vector2.Zero, icon, caption);
 
-        var badge = Widgets.Node("PriceBadge", BadgeSize, new Vector2(0, size.Y / 2f), coins.Root);
-        Widgets.Box(badge, PaletteRole.Accent, BadgeSize.Y / 2f, shadow: true);
-        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), PriceSize, PriceAt,
+        var badge = Widgets.Node("PriceBadge", InputLayout.PriceBadge, coins.Root);
+        Widgets.Box(badge, PaletteRole.Accent, InputLayout.PriceBadge.Height / 2f, shadow: true);
+        var priceLabel = Widgets.Text(badge, "Button" + name + "Price", PriceText(price), InputLayout.Price,
             Theme.Small, FontFace.Bold, PaletteRole.OnAccent, TextAlign.Right);
-        kit.Widgets.Icon(badge, "Coin", "star_coin", BadgeCoinSize, BadgeCoinAt, PaletteRole.OnAccent);
+        kit.Widgets.Icon(badge, "Coin", "star_coin", InputLayout.PriceCoin, PaletteRole.OnAccent);
 
-        var rewarded = kit.Widgets.IconTile(slot, "Button" + name + "Rewarded", ButtonStyle.Accent, size, Vector2.Zero, "video", "Hint/Watch");
+        var rewarded = kit.Widgets.IconTile(slot, "Button" + name + "Rewarded", ButtonStyle.Accent, place.Size, Vector2.Zero, "video", "Hint/Watch");
         rewarded.Root.SetActive(false);
         return (coins, rewarded, priceLabel, group);
     }

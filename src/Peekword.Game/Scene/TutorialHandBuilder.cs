@@ -15,7 +15,12 @@ public static class TutorialHandBuilder
     /// <summary>The hand's start, in the tutorial's own anchored units.</summary>
     public static readonly Vector2 Start = Tutorial.ScratchPath[0];
 
-    private static readonly Vector2 CaptionSize = new(800f, 110f);
+    // The caption pill hangs just inside the picture's top edge, its text clear of the pill's round ends.
+    private static readonly Vector2 CaptionSize = new(800f, 110f), CaptionTextInset = new(60f, 24f);
+    private const float CaptionBelowPictureTop = 24f;
+
+    // The scratching path starts at its lowest, this far above the picture's bottom edge.
+    private const float PathAbovePictureBottom = 60f;
 
     // Small enough that a hand under the upper row of tiles ends above the hint buttons.
     private const float HandSize = 160f;
@@ -27,13 +32,13 @@ public static class TutorialHandBuilder
         root.Layout.Stretch();
         // With the hand anchored at the root's top edge, this lift puts y −1280 near the bottom of the picture and −600 near its top.
         var pictureBottom = GameScreenLayout.Portrait.Card.Y - GameScreenLayout.PictureSize / 2f;
-        var lift = pictureBottom + 60f - Start.Y - 960f;
+        var lift = pictureBottom + PathAbovePictureBottom - Start.Y - Canvas.PortraitSize.Y / 2f;
         root.Layout.AnchoredPosition = new Vector2(0, lift);
 
         var pictureTop = GameScreenLayout.Portrait.Card.Y + GameScreenLayout.PictureSize / 2f;
-        var caption = Widgets.Node("Caption", CaptionSize, new Vector2(0, pictureTop - CaptionSize.Y / 2f - 24f - lift), root);
+        var caption = Widgets.Node("Caption", CaptionSize, new Vector2(0, pictureTop - CaptionSize.Y / 2f - CaptionBelowPictureTop - lift), root);
         Widgets.Box(caption, PaletteRole.Toast, CaptionSize.Y / 2f, outlined: false);
-        var (_, phrase) = Widgets.Phrase(caption, "Text", Tutorial.ScratchPhrase, CaptionSize - new Vector2(60f, 24f), Vector2.Zero,
+        var (_, phrase) = Widgets.Phrase(caption, "Text", Tutorial.ScratchPhrase, CaptionSize - CaptionTextInset, Vector2.Zero,
             Theme.Body - 4f, FontFace.Bold, PaletteRole.OnPrimary);
 
         var hand = kit.Widgets.Icon(root, "Hand", "hand", HandSize, Vector2.Zero, PaletteRole.Accent);
