@@ -21,13 +21,12 @@ public sealed class RemoteConfigManagerTests : GameTestContext
     {
         Remote.ServerValues.Clear();
         foreach (var (k, v) in remote) Remote.ServerValues[k] = v;
-        // The service's steps resume on the stage's main thread, so frames run until the values are applied.
+        // The service's steps run on workers and resume on the stage's main thread: frames drain each answer as it
+        // comes, so a busy machine slows this down instead of leaving the test blocked on a step nobody drains.
         var applying = _manager.InitializeRemoteConfig();
-        for (var i = 0; i < 2000 && !applying.IsCompleted; i++)
-        {
-            Thread.Sleep(1);
-            Driver.Frame();
-        }
+        var main = Driver.Stage.MainThreadContext;
+        while (!applying.IsCompleted && main.WaitForWork(TimeSpan.FromSeconds(30))) Driver.Frame();
+        Assert.True(applying.IsCompleted, "the remote values were not applied: no answer came from the service for 30 s");
         applying.GetAwaiter().GetResult();
     }
 
