@@ -3,23 +3,24 @@ using System.Diagnostics;
 namespace Peekword.Benchmarks.Transition;
 
 /// <summary>
-/// Times the frames of a running stage from the end of one to the end of the next, leaving out the time
-/// the observer itself spends looking at the frame.
+/// Times the frames of a running stage from the start of each to its end: the host's work between frames (a
+/// lockstep run's wait for its network answers, which the game never waits for) and the observer's own look at
+/// the frame are left out.
 /// </summary>
 internal sealed class FrameTimeline
 {
     private readonly Stopwatch _watch = Stopwatch.StartNew();
-    private long _lastEnd = -1;
+    private long _start = -1;
 
-    /// <summary>Milliseconds the frame that has just ended took, or null for the first one.</summary>
+    /// <summary>Marks the start of a frame.</summary>
+    public void FrameStarting() => _start = _watch.ElapsedTicks;
+
+    /// <summary>Milliseconds the frame that has just ended took since it started, or null when its start was not seen.</summary>
     public double? FrameEnded()
     {
-        var now = _watch.ElapsedTicks;
-        double? frame = _lastEnd < 0 ? null : (now - _lastEnd) * 1000.0 / Stopwatch.Frequency;
-        _lastEnd = now;
+        if (_start < 0) return null;
+        var frame = (_watch.ElapsedTicks - _start) * 1000.0 / Stopwatch.Frequency;
+        _start = -1;
         return frame;
     }
-
-    /// <summary>Marks the end of the observer's own look at the frame, so that it does not count towards the next one.</summary>
-    public void Resume() => _lastEnd = _watch.ElapsedTicks;
 }

@@ -30,6 +30,7 @@ internal sealed class TracedGameScene(TransitionReport report) : ISceneBuilder
     {
         _game.Build(context);
         _stage = context.Stage;
+        _stage.FrameStarting += _timeline.FrameStarting;
         _stage.FrameEnded += OnFrameEnded;
     }
 
@@ -41,7 +42,6 @@ internal sealed class TracedGameScene(TransitionReport report) : ISceneBuilder
             _view ??= new ScreenView(_stage!, game);
             Observe(game, frame);
         }
-        _timeline.Resume();
     }
 
     private void Observe(GameManager game, double frame)

@@ -42,7 +42,7 @@ internal sealed class TransitionReport
         {
             var worst = _transitions.Select(t => t.Longest.Ms).Max();
             text.AppendLine(inv, $"transitions: {_transitions.Count}, frames {frames.Count}, median {Percentile(frames, 50):0.00} ms, " +
-                                 $"p99 {Percentile(frames, 99):0.00} ms, longest {worst:0.00} ms (goal: none over {goalMs:0} ms, {(worst <= goalMs ? "met" : "missed")})");
+                                 $"p99 {Percentile(frames, 99):0.00} ms, longest {worst:0.00} ms (goal: none over {goalMs:0.#} ms, {(worst <= goalMs ? "met" : "missed")})");
         }
         if (_scratching.Count > 0)
             text.AppendLine(inv, $"scratching frames: {_scratching.Count}, median {Percentile(_scratching, 50):0.000} ms, p95 {Percentile(_scratching, 95):0.000} ms, longest {_scratching.Max():0.00} ms");

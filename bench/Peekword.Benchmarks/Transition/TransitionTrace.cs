@@ -12,7 +12,8 @@ internal static class TransitionTrace
 {
     public const string Command = "transition";
 
-    private const double GoalMs = 33;
+    // One frame at 60 a second: a longer one is a dropped frame.
+    private const double GoalMs = 16.7;
 
     public static int Run(string[] args)
     {

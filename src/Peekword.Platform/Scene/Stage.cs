@@ -80,6 +80,9 @@ public sealed class Stage
     /// <summary>Raised when <see cref="ScreenSize"/> changes, before the next frame reads input against it.</summary>
     public event Action? ScreenSizeChanged;
 
+    /// <summary>Raised as a frame begins, before its time steps and its input is read.</summary>
+    public event Action? FrameStarting;
+
     /// <summary>Raised after the frame has been rendered and presented, before deferred destroys.</summary>
     public event Action? FrameEnded;
 
@@ -103,6 +106,7 @@ public sealed class Stage
 
     private void RunFrameSteps()
     {
+        FrameStarting?.Invoke();
         Time.Step();
         Routines.InFrame = true;
         Input.Poll();

@@ -21,12 +21,13 @@ public sealed class PipelineTests
         owner.StartRoutine(Steps());
         MainThread.Post(() => _journal.Add("posted"));
         obj.Destroy();
+        driver.Stage.FrameStarting += () => _journal.Add("frame-starting");
         driver.Stage.FrameEnded += () => _journal.Add("frame-ended");
         _journal.Clear();
         driver.Frame();
 
         Assert.Equal(
-            ["c.Update", "routine", "posted", "c.LateUpdate", "render", "end-of-frame", "present", "frame-ended", "c.OnDisable", "c.OnDestroy"],
+            ["frame-starting", "c.Update", "routine", "posted", "c.LateUpdate", "render", "end-of-frame", "present", "frame-ended", "c.OnDisable", "c.OnDestroy"],
             _journal);
 
         IEnumerator Steps()
