@@ -29,6 +29,7 @@ internal static class FramesCommand
             return 2;
         }
         var seconds = options.Number("--seconds", 10);
+        var rounds = options.Number("--rounds", 1);
         var data = Directory.CreateTempSubdirectory("peekword-frames-");
         try
         {
@@ -36,20 +37,29 @@ internal static class FramesCommand
             IdleCommand.MakeReturningPlayer(Path.Combine(returning, "preferences.db"));
             var scratching = Directory.CreateDirectory(Path.Combine(data.FullName, "scratching")).FullName;
             IdleCommand.MakeReturningPlayer(Path.Combine(scratching, "preferences.db"));
-            var bare = IdleCommand.Measure(Start(probe, ["window"]), seconds);
-            var figures = new[]
+            var bare = new List<(double All, double OutsideRasterizer)>();
+            var figures = Cases.Select(_ => new List<(double All, double OutsideRasterizer)>()).ToArray();
+            // Round by round, so the load on the machine falls on the bare window and the game alike.
+            for (var round = 0; round < rounds; round++)
             {
-                IdleCommand.Measure(new GameCommand(game).StartInfo(["--data-dir", Path.Combine(data.FullName, "new")]), seconds),
-                IdleCommand.Measure(new GameCommand(game).StartInfo(["--data-dir", scratching]), seconds, Scratch),
-                IdleCommand.Measure(new GameCommand(game).StartInfo(["--data-dir", returning]), seconds),
-            };
-            Console.WriteLine($"CPU (user + system) over {seconds} s, % of one core, against a bare raylib window at 60 FPS");
-            Console.WriteLine($"{"case",-22} {"game",9} {"bare",9} {"ratio",8} {"goal",8} {"before",8}");
+                bare.Add(IdleCommand.Measure(Start(probe, ["window"]), seconds));
+                // A fresh data folder each round: a new player sees the tutorial hand every time.
+                figures[0].Add(IdleCommand.Measure(new GameCommand(game).StartInfo(["--data-dir", Path.Combine(data.FullName, $"new{round}")]), seconds));
+                figures[1].Add(IdleCommand.Measure(new GameCommand(game).StartInfo(["--data-dir", scratching]), seconds, Scratch));
+                figures[2].Add(IdleCommand.Measure(new GameCommand(game).StartInfo(["--data-dir", returning]), seconds));
+            }
+            var bareAll = Median.Of([.. bare.Select(r => r.All)]);
+            var bareOutside = Median.Of([.. bare.Select(r => r.OutsideRasterizer)]);
+            Console.WriteLine($"CPU (user + system) over {seconds} s, median of {rounds} round(s), % of one core, against a bare raylib window at 60 FPS");
+            Console.WriteLine("(\"outside\": the same without Mesa's software rasterizer threads, which stand in for a GPU)");
+            Console.WriteLine($"{"case",-22} {"game",9} {"bare",9} {"ratio",8} {"goal",8} {"before",8} {"outside",9} {"bare",9}");
             for (var i = 0; i < Cases.Length; i++)
             {
                 var (name, goal, before) = Cases[i];
+                var all = Median.Of([.. figures[i].Select(r => r.All)]);
+                var outside = Median.Of([.. figures[i].Select(r => r.OutsideRasterizer)]);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{name,-22} {figures[i].All,8:0.0}% {bare.All,8:0.0}% {figures[i].All / bare.All,7:0.00}× {goal,7}× {before,7:0.00}×"));
+                    $"{name,-22} {all,8:0.0}% {bareAll,8:0.0}% {all / bareAll,7:0.00}× {goal,7}× {before,7:0.00}× {outside,8:0.0}% {bareOutside,8:0.0}%"));
             }
             return 0;
         }
