@@ -27,6 +27,7 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
     private readonly Mesh _fullQuad = StandardShaders.CreateUnitQuad();
     private readonly Material _copy = new(StandardShaders.Copy);
     private readonly CommandList _copyCommands = new("CopyStretched");
+    private Vector2[] _clip = [];
 
     public string Name => "OpenGL (raylib)";
 
@@ -105,20 +106,25 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
                         target = null;
                         var next = (GlRenderTarget)Own(command.Target!);
                         Raylib.BeginTextureMode(next.Target);
+                        var before = next.Version;
                         next.Version = ++ContentVersion;
+                        next.Changes.Begin(before, next.Version);
                         target = next;
                         break;
                     case GpuCommandKind.ClearRenderTarget:
                         if (target is null) throw NoTarget(commands);
                         var (r, g, b, a) = command.Color.ToBytes();
                         Raylib.ClearBackground(new Raylib_cs.Color(r, g, b, a));
+                        target.Changes.Touch(UvRect.Whole);
                         break;
                     case GpuCommandKind.SetViewProjection:
                         viewProjection = command.First * command.Second;
                         break;
                     case GpuCommandKind.DrawMesh:
                         if (target is null) throw NoTarget(commands);
-                        Draw(command.Mesh!, command.First * viewProjection, command.Material!);
+                        var mvp = command.First * viewProjection;
+                        Draw(command.Mesh!, mvp, command.Material!);
+                        target.Changes.Touch(command.Material!.Shader.VertexSource == StandardShaders.VertexSource ? Covered(command.Mesh!, mvp) : UvRect.Whole);
                         break;
                 }
             }
@@ -202,6 +208,14 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
     /// <summary>When the pixels of <paramref name="texture"/> last changed (0 for one of another device): equal numbers, equal pixels.</summary>
     public long VersionOf(Texture texture) => texture is IGlTexture own && texture.Device == this ? own.Version : 0;
 
+    /// <summary>
+    /// The part of <paramref name="texture"/> whose pixels changed after its version <paramref name="version"/>: empty
+    /// when none did, null when that is not known (the whole may have changed).
+    /// </summary>
+    public UvRect? ChangedSince(Texture texture, long version) => texture is IGlTexture own && texture.Device == this
+        ? own is GlRenderTarget target ? target.Changes.Since(version, target.Version) : own.Version == version ? UvRect.Empty : null
+        : null;
+
     /// <summary>The raylib texture of a texture of this device.</summary>
     public Texture2D Native(Texture texture) => Own(texture).Native;
 
@@ -276,6 +290,20 @@ internal sealed unsafe class GlGraphicsDevice : IGraphicsDevice
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
         RestoreBlend();
+    }
+
+    // The bounds of what a mesh covers in its target; the standard vertex stage only applies the matrix.
+    private UvRect Covered(Mesh mesh, Matrix4x4 mvp)
+    {
+        var vertices = mesh.Vertices;
+        if (_clip.Length < vertices.Count) _clip = new Vector2[Math.Max(vertices.Count, 2 * _clip.Length)];
+        for (var i = 0; i < vertices.Count; i++)
+        {
+            var p = Vector4.Transform(new Vector4(vertices[i], 1f), mvp);
+            if (p.W <= 0f) return UvRect.Whole;
+            _clip[i] = new Vector2(p.X, p.Y) / p.W;
+        }
+        return UvRect.OfClipPoints(_clip.AsSpan(0, vertices.Count));
     }
 
     private IGlTexture Own(Texture texture)

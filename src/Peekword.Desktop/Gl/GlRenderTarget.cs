@@ -18,4 +18,7 @@ internal sealed class GlRenderTarget(GlGraphicsDevice device, RenderTexture2D ta
     public Texture2D Native => target.Texture;
 
     public long Version { get; set; }
+
+    /// <summary>Where its pixels changed lately, for the draws and clears of <see cref="GlGraphicsDevice.Execute"/>.</summary>
+    public ChangeHistory Changes { get; } = new();
 }

@@ -34,6 +34,7 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input
     private readonly FramePacer _idlePacer = new(new StopwatchFrameClock(), IdleFrameRate);
     private readonly FramePacer _decorativePacer = new(new StopwatchFrameClock(), DecorativeFrameRate);
     private Pace _pace = Pace.Full;
+    private bool _refreshed;
 
     /// <summary>Set up for the window: with its refresh requests heard, an unchanged screen need not be redrawn on a timer.</summary>
     public IdlePolicy Start()
@@ -45,6 +46,11 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input
     /// <summary>Looks at the frame that has just run at <paramref name="now"/> and waits out the rest of it at a slow pace.</summary>
     public void AfterFrame(Stage stage, double now)
     {
+        if (_refreshed)
+        {
+            _refreshed = false;
+            Log.Debug("Drawn whole again: the window had lost its pixels");
+        }
         var pace = _idle.Observe(stage, now, renderer.ParticlesFlying) ? Pace.Idle : _idle.Decorative ? Pace.Decorative : Pace.Full;
         if (pace != _pace)
         {
@@ -54,9 +60,9 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input
             renderer.SkipUnchanged = pace != Pace.Full;
             Log.Debug(pace switch
             {
-                Pace.Idle => $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed ({renderer.CachedFrames} frames drawn over the cached picture so far)",
+                Pace.Idle => $"Nothing moves: drawing at {IdleFrameRate} frames a second, only what changed ({renderer.CachedFrames} frames drawn over the cached picture, {renderer.PatchedFrames} as a patch over the last frame so far)",
                 Pace.Decorative => $"Drawing at {DecorativeFrameRate} frames a second: only decoration moves",
-                _ => $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn, {renderer.CachedFrames} drawn over the cached picture so far)",
+                _ => $"Drawing at 60 frames a second again ({renderer.SkippedFrames} unchanged frames left undrawn, {renderer.CachedFrames} drawn over the cached picture, {renderer.PatchedFrames} as a patch over the last frame so far)",
             });
         }
         if (pace == Pace.Full) return;
@@ -64,6 +70,7 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input
         if (input.CanSleep) pacer.WaitFor(Slept);
         else pacer.Wait(Woken);
     }
+
     private bool Slept(double seconds)
     {
         var before = input.EventCount;
@@ -83,6 +90,7 @@ internal sealed class IdlePolicy(RaylibStageRenderer renderer, RaylibInput input
         if (RaylibInput.TakeRefresh())
         {
             renderer.Invalidate();
+            _refreshed = true;
             return true;
         }
         if (input.EventCount == eventsBefore && !input.HasPending) return false;

@@ -112,6 +112,23 @@ internal sealed class FrameSignature
         return count;
     }
 
+    /// <summary>True when this signature's numbers from <paramref name="from"/> up to <paramref name="to"/> equal <paramref name="other"/>'s there.</summary>
+    public bool NumbersEqual(FrameSignature other, int from, int to) =>
+        to <= _numbers.Count && to <= other._numbers.Count &&
+        CollectionsMarshal.AsSpan(_numbers)[from..to].SequenceEqual(CollectionsMarshal.AsSpan(other._numbers)[from..to]);
+
+    /// <summary>True when this signature's objects and texts from <paramref name="from"/> up to <paramref name="to"/> equal <paramref name="other"/>'s there.</summary>
+    public bool ReferencesEqual(FrameSignature other, int from, int to)
+    {
+        if (to > _references.Count || to > other._references.Count) return false;
+        for (var i = from; i < to; i++)
+        {
+            var (a, b) = (_references[i], other._references[i]);
+            if (a is string text ? !text.Equals(b) : !ReferenceEquals(a, b)) return false;
+        }
+        return true;
+    }
+
     public bool SameAs(FrameSignature other)
     {
         if (!CollectionsMarshal.AsSpan(_numbers).SequenceEqual(CollectionsMarshal.AsSpan(other._numbers))) return false;

@@ -13,9 +13,11 @@ namespace Peekword.Desktop.Rendering;
 /// object's transform and the letterboxed canvas scale. With a <paramref name="target"/> it draws into
 /// that render target instead of the window (screenshots of a chosen size in tests). While
 /// <see cref="SkipUnchanged"/> is on, a window frame that would look exactly like the one on screen is not
-/// drawn again; input is still polled. The graphics at the bottom that stay unchanged are kept in a cached
-/// picture of the window (see <see cref="LayerPlan"/>), so a frame in which only something on top moves copies
-/// that picture and draws only what lies above it.
+/// drawn again; input is still polled. A window frame is drawn into a picture of the window, which is then
+/// copied to it: a frame that differs from the last one only in a few small parts (see <see cref="FramePatch"/>)
+/// redraws just those parts of the picture. Otherwise the graphics at the bottom that stay unchanged are kept in a
+/// cached picture (see <see cref="LayerPlan"/>), so a frame in which only something on top moves starts from a
+/// copy of it and draws only what lies above.
 /// </summary>
 internal sealed partial class RaylibStageRenderer : IStageRenderer
 {
@@ -29,7 +31,11 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
     private readonly FrameSignature _signature = new();
     private readonly StageSignature.Walk _walk;
     private readonly LayerPlan _plan = new();
+    private readonly FramePatch _patch = new();
     private RenderTexture2D _cache;
+    private RenderTexture2D _frame;
+    private bool _frameHoldsLast;
+    private bool _noPictures;
     private bool _skipped;
 
     public RaylibStageRenderer(GlGraphicsDevice device, FontLibrary fonts, GlRenderTarget? target = null)
@@ -43,7 +49,7 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
     /// <summary>Drawn above the stage, through the same canvas fit (the simulated ads).</summary>
     public DisplayObject? Overlay { get; set; }
 
-    /// <summary>Whether unchanged graphics at the bottom may be kept in a cached picture of the window; off, every frame is drawn whole.</summary>
+    /// <summary>Whether unchanged graphics at the bottom may be kept in a cached picture and small changes drawn as patches; off, every frame is drawn whole.</summary>
     public bool CacheLayers { get; set; } = true;
 
     /// <summary>Whether an unchanged window frame may be left undrawn (the host sets it while idle).</summary>
@@ -83,11 +89,16 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
     /// <summary>Window frames that started from the cached picture so far, for the host's log.</summary>
     public long CachedFrames { get; private set; }
 
+    /// <summary>Window frames drawn as a patch over the last one so far, for the host's log.</summary>
+    public long PatchedFrames { get; private set; }
+
     /// <summary>Draws the next window frame whatever it looks like, and whole (after a window event).</summary>
     public void Invalidate()
     {
         _gate.Invalidate();
         _plan.Forget();
+        _patch.Forget();
+        _frameHoldsLast = false;
     }
 
     public void Render(Stage stage)
@@ -114,29 +125,52 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
         }
         Raylib.BeginDrawing();
         var (width, height) = (Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        var plan = CacheLayers && width > 0 && height > 0
+        // The pictures are drawn in window pixels; a window whose pixels are not its size units is drawn straight.
+        if (width <= 0 || height <= 0 || width != (int)stage.ScreenSize.X || height != (int)stage.ScreenSize.Y || !Picture(ref _frame, width, height))
+        {
+            DrawWhole(stage);
+            return;
+        }
+        var patch = CacheLayers && _frameHoldsLast
+            ? _patch.Changed(_signature, _walk, width, height, _device.ChangedSince)
+            : null;
+        _patch.Remember(_signature, _walk);
+        if (patch is not null)
+        {
+            foreach (var part in patch) DrawPatch(stage, part);
+            PatchedFrames++;
+        }
+        else DrawFrame(stage, width, height);
+        Blit(_frame, 0, width, height);
+        _frameHoldsLast = true;
+    }
+
+    // The whole frame into the picture of the last frame, over the cached picture of what stays still when there is one.
+    private void DrawFrame(Stage stage, int width, int height)
+    {
+        var plan = CacheLayers
             ? _plan.Decide(_signature, _walk.Items, stage.ScreenSize.X * stage.ScreenSize.Y)
             : new LayerPlan.Decision(LayerPlan.Step.DrawAll, 0);
-        if (plan.Step == LayerPlan.Step.Rebuild && !Cache(width, height)) plan = new LayerPlan.Decision(LayerPlan.Step.DrawAll, 0);
-        switch (plan.Step)
+        if (plan.Step == LayerPlan.Step.Rebuild)
         {
-            case LayerPlan.Step.Rebuild:
+            if (Picture(ref _cache, width, height))
+            {
                 Raylib.BeginTextureMode(_cache);
-                Raylib.ClearBackground(Backdrop(stage));
+                Raylib.ClearBackground(BackdropOf(stage));
                 Draw(stage, 0, plan.Count);
                 Raylib.EndTextureMode();
-                CopyCache(width, height);
-                Draw(stage, plan.Count, _walk.Items.Count);
-                break;
-            case LayerPlan.Step.Reuse:
-                CopyCache(width, height);
-                Draw(stage, plan.Count, _walk.Items.Count);
-                CachedFrames++;
-                break;
-            default:
-                DrawWhole(stage);
-                break;
+            }
+            else plan = new LayerPlan.Decision(LayerPlan.Step.DrawAll, 0);
         }
+        Raylib.BeginTextureMode(_frame);
+        if (plan.Step == LayerPlan.Step.DrawAll) DrawWhole(stage);
+        else
+        {
+            Blit(_cache, _frame.Id, width, height);
+            Draw(stage, plan.Count, _walk.Items.Count);
+            if (plan.Step == LayerPlan.Step.Reuse) CachedFrames++;
+        }
+        Raylib.EndTextureMode();
     }
 
     public void Present()
@@ -154,31 +188,52 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
 
     private void DrawWhole(Stage stage)
     {
-        Raylib.ClearBackground(Backdrop(stage));
+        Raylib.ClearBackground(BackdropOf(stage));
         Draw(stage, 0, _walk.Items.Count);
     }
 
-    // A render texture of the window's size, made again when the size changed; false when none could be made.
-    private bool Cache(int width, int height)
+    // Into the picture of the last frame, only inside the part, every graphic that can reach it, in order: the part
+    // then looks exactly as in a whole frame.
+    private void DrawPatch(Stage stage, PixelRect part)
     {
-        if (_cache.Id != 0 && _cache.Texture.Width == width && _cache.Texture.Height == height) return true;
-        if (_cache.Id != 0) Raylib.UnloadRenderTexture(_cache);
-        _cache = Raylib.LoadRenderTexture(width, height);
-        if (_cache.Id != 0) return true;
-        _plan.Forget();
-        CacheLayers = false;
-        Platform.Logging.Log.Warning("No render texture for the window's cached picture; every frame is drawn whole.");
+        if (part.IsEmpty) return;
+        Raylib.BeginTextureMode(_frame);
+        Raylib.BeginScissorMode(part.X0, part.Y0, part.Width, part.Height);
+        Raylib.ClearBackground(BackdropOf(stage));
+        Rlgl.DisableBackfaceCulling();
+        var (items, bounds) = (_walk.Items, _patch.Bounds);
+        for (var i = 0; i < items.Count; i++)
+            if (bounds[i] is not { } reach || reach.Intersects(part)) Draw(items[i], stage.ScreenSize);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndScissorMode();
+        Raylib.EndTextureMode();
+    }
+
+    // A render texture of the window's size, made again when the size changed; false when none could be made (and
+    // from then on every frame is drawn whole, straight into the window).
+    private bool Picture(ref RenderTexture2D picture, int width, int height)
+    {
+        if (_noPictures) return false;
+        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height) return true;
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        // A new picture holds nothing yet, so no patch can be laid over it.
+        _frameHoldsLast = false;
+        picture = Raylib.LoadRenderTexture(width, height);
+        if (picture.Id != 0) return true;
+        _noPictures = true;
+        Platform.Logging.Log.Warning("No render texture for the window's picture; every frame is drawn whole.");
         return false;
     }
 
-    // Pixel for pixel: both are in window coordinates, so no flip and no filtering.
-    private void CopyCache(int width, int height)
+    // Pixel for pixel into the frame buffer drawn to next: both are in window coordinates, so no flip and no filtering.
+    private static void Blit(RenderTexture2D picture, uint into, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _cache.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        Rlgl.BindFramebuffer(ReadFramebuffer, picture.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, into);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Rlgl.BindFramebuffer(Framebuffer, into);
     }
 
     // Raylib-cs binds this without its arguments.
@@ -194,16 +249,10 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
         Rlgl.EnableBackfaceCulling();
     }
 
-    // The bars beside the canvas take the colour its first canvas asks for, so a wide window shows no black edges.
-    private static Raylib_cs.Color Backdrop(Stage stage)
+    private static Raylib_cs.Color BackdropOf(Stage stage)
     {
-        foreach (var child in stage.Root.Children)
-            if (child.GetComponent<Canvas>() is { } canvas)
-            {
-                var (r, g, b, _) = canvas.Backdrop.ToBytes();
-                return new Raylib_cs.Color(r, g, b, (byte)255);
-            }
-        return new Raylib_cs.Color(12, 12, 16, 255);
+        var (r, g, b, _) = Backdrop.Of(stage.Root).ToBytes();
+        return new Raylib_cs.Color(r, g, b, (byte)255);
     }
 
     private void Draw(DrawItem item, Vector2 screenSize)

@@ -26,13 +26,22 @@ internal static class StageSignature
 
         /// <summary>The version of a texture's pixels, folded in beside each drawn texture; null leaves them out.</summary>
         public Func<Texture, long>? Versions { get; init; }
+
+        /// <summary>Each drawn texture's version, where it lies in the signature, in drawing order; cleared by each fold.</summary>
+        public List<TextureUse> Textures { get; } = [];
+
+        /// <summary>How many numbers the signature holds before the first object: what applies to the whole screen.</summary>
+        public int HeadNumbers { get; set; }
     }
 
     public static void Fold(DisplayObject root, DisplayObject? overlay, Vector2 screenSize, long contentVersion, FrameSignature into, Walk? walk = null)
     {
         walk?.Items.Clear();
+        walk?.Textures.Clear();
         into.Add(screenSize);
         into.Add(TextLabel.GlobalScale);
+        into.Add(Backdrop.Of(root));
+        if (walk is not null) walk.HeadNumbers = into.Numbers;
         Visit(root, screenSize, ParentAlpha(root), into, walk);
         if (overlay is not null) Visit(overlay, screenSize, ParentAlpha(overlay), into, walk);
         into.Add(contentVersion);
@@ -75,7 +84,7 @@ internal static class StageSignature
             switch (graphic)
             {
                 case Image image:
-                    Fold(image, into, walk?.Versions);
+                    Fold(image, into, walk);
                     break;
                 case RoundedBox box:
                     Fold(box, into);
@@ -95,10 +104,12 @@ internal static class StageSignature
 
     private static float ParentAlpha(DisplayObject node) => node.Parent is { } parent ? VisibilityGroup.EffectiveAlpha(parent) : 1f;
 
-    private static void Fold(Image image, FrameSignature into, Func<Texture, long>? versions)
+    private static void Fold(Image image, FrameSignature into, Walk? walk)
     {
         into.AddReference(image.Sprite);
-        if (versions is not null && image.Sprite is { } sprite) into.Add(versions(sprite.Texture));
+        // raylib's own shader draws an image without a material, reading its sprite where each pixel lies.
+        var pointwise = image.Material is not { } drawnWith || drawnWith.Shader.SamplesAtFragment;
+        if (image.Sprite is { } sprite) Version(sprite.Texture, pointwise, into, walk);
         into.Add((int)image.Type);
         into.Add((int)image.FillMethod);
         into.Add(image.FillAmount);
@@ -118,7 +129,7 @@ internal static class StageSignature
         {
             into.AddText(name);
             into.AddReference(texture);
-            if (versions is not null) into.Add(versions(texture));
+            Version(texture, material.Shader.SamplesAtFragment, into, walk);
         }
         into.Add(material.Vectors.Count);
         foreach (var (name, value) in material.Vectors)
@@ -127,6 +138,14 @@ internal static class StageSignature
             into.Add(value);
             into.Add(material.IsFloat(name));
         }
+    }
+
+    private static void Version(Texture texture, bool pointwise, FrameSignature into, Walk? walk)
+    {
+        if (walk?.Versions is not { } versions) return;
+        var version = versions(texture);
+        walk.Textures.Add(new TextureUse(walk.Items.Count, into.Numbers, texture, version, pointwise));
+        into.Add(version);
     }
 
     private static void Fold(RoundedBox box, FrameSignature into)
@@ -164,6 +183,12 @@ internal static class StageSignature
         }
     }
 }
+
+/// <summary>
+/// A texture drawn by the graphic at <paramref name="Item"/> of the walk, its <paramref name="Version"/> folded in at
+/// number <paramref name="Number"/>; <paramref name="Pointwise"/> when the graphic reads it at its own texture coordinates.
+/// </summary>
+internal readonly record struct TextureUse(int Item, int Number, Texture Texture, long Version, bool Pointwise);
 
 /// <summary>
 /// One graphic as it is drawn: its object, its transform to the screen, about how many pixels it covers,

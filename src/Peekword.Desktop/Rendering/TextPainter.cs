@@ -57,7 +57,8 @@ internal sealed class TextPainter(FontLibrary fonts)
         ScreenPainter.Fan(_quad, _uv, color, texture.Id);
     }
 
-    private static (float X, float Y) Alignment(TextAlign a) => a switch
+    /// <summary>Where a block of lines sits in its rectangle, as shares of the room left across and down.</summary>
+    public static (float X, float Y) Alignment(TextAlign a) => a switch
     {
         TextAlign.TopLeft => (0, 0),
         TextAlign.Top => (0.5f, 0),

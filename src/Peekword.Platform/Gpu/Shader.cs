@@ -20,4 +20,10 @@ public sealed class Shader(string name, string vertexSource, string fragmentSour
 
     /// <summary>How the output is blended with what the target holds.</summary>
     public BlendMode Blend { get; } = blend;
+
+    /// <summary>
+    /// True when each fragment reads its textures only at its own texture coordinate, so a change to part of a
+    /// texture changes only the pixels drawn from that part (a window may then redraw just those).
+    /// </summary>
+    public bool SamplesAtFragment { get; init; }
 }

@@ -53,7 +53,7 @@ public static class StandardShaders
     public static Shader Copy { get; } = new("Copy", VertexSource, CopySource, new CopyShader(), BlendMode.Replace);
 
     /// <summary>The main texture (white without one) times the vertex colour, alpha blended.</summary>
-    public static Shader Unlit { get; } = new("Unlit", VertexSource, UnlitSource, new UnlitShader(), BlendMode.Alpha);
+    public static Shader Unlit { get; } = new("Unlit", VertexSource, UnlitSource, new UnlitShader(), BlendMode.Alpha) { SamplesAtFragment = true };
 
     /// <summary>Maps x and y from 0 to 1 onto the whole render target (0,0 at its first row).</summary>
     public static Matrix4x4 UnitSquareProjection { get; } = Matrix4x4.CreateOrthographicOffCenter(0, 1, 0, 1, -1, 1);

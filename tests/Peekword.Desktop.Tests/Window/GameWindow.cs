@@ -202,6 +202,9 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Types <paramref name="text"/>.</summary>
     public void Type(string text) => Tool("xdotool", "type", "--delay", "0", text);
 
+    /// <summary>Takes the window off the screen and puts it back, so X asks it to draw its lost pixels again.</summary>
+    public void Remap() => Tool("xdotool", "windowunmap", "--sync", _window, "windowmap", "--sync", _window);
+
     /// <summary>What the window shows now.</summary>
     public CpuTexture Screenshot()
     {

@@ -13,6 +13,8 @@ public sealed class WindowFrameTests : IDisposable
     // The two rows of letter tiles, shuffled anew at every start.
     private const int TilesTop = 652, TilesBottom = 798;
 
+    private const string CachedFrames = "frames drawn over the cached picture", PatchedFrames = "as a patch over the last frame";
+
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-frames").FullName;
 
     [Fact]
@@ -28,7 +30,7 @@ public sealed class WindowFrameTests : IDisposable
     }
 
     [Fact]
-    public void AFrameFromTheCachedPicture_LooksAsAWholeFrame()
+    public void AFrameFromTheCachedPictureOrAPatch_LooksAsAWholeFrame()
     {
         var profile = Path.Combine(_root, "profile");
         GameWindow.Prepare(profile);
@@ -39,8 +41,7 @@ public sealed class WindowFrameTests : IDisposable
         using (var game = GameWindow.Resume(profile, null))
         {
             cached = game.Screenshot();
-            var counts = System.Text.RegularExpressions.Regex.Matches(game.Output, @"(\d+) frames drawn over the cached picture");
-            Assert.True(counts.Count > 0 && int.Parse(counts[^1].Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) > 0, "no frame was drawn over the cached picture");
+            Assert.True(SoFar(game.Output, CachedFrames) + SoFar(game.Output, PatchedFrames) > 0, "no frame was drawn over the cached picture or as a patch");
         }
         using (var game = GameWindow.Resume(whole, new Dictionary<string, string> { ["PEEKWORD_LAYER_CACHE"] = "off" }))
             drawnWhole = game.Screenshot();
@@ -55,7 +56,42 @@ public sealed class WindowFrameTests : IDisposable
         Assert.True(different.Count == 0, $"{different.Count} pixels differ, first at {different.FirstOrDefault()}");
     }
 
+    // Strokes change a strip of the cover and the progress bar a little at a time: those frames are drawn as patches
+    // over a picture of the last one. A window that lost its pixels is drawn whole; both must look the same.
+    [Fact]
+    public void ScratchingDrawnAsPatchesOverTheLastFrame_LooksExactlyAsAWholeFrame()
+    {
+        using var game = GameWindow.Open(Path.Combine(_root, "scratch"));
+        var before = SoFar(game.Output, PatchedFrames);
+        game.Stroke([(100, 300), (180, 330), (260, 360), (340, 390), (420, 420)]);
+        game.Stroke([(120, 470), (200, 440), (280, 410), (360, 380), (440, 350)]);
+        game.WaitUntilIdle();
+        Assert.True(SoFar(game.Output, PatchedFrames) > before, "no frame of the strokes was drawn as a patch");
+        var patched = game.Screenshot();
+        var whole = Lines(game.Output, "Drawn whole again");
+
+        game.Remap();
+        Assert.True(GameWindow.Eventually(() => Lines(game.Output, "Drawn whole again") > whole, seconds: 5), "the window was not drawn whole again");
+        var drawnWhole = game.Screenshot();
+        GameWindow.Save(patched, "frames-patched");
+        GameWindow.Save(drawnWhole, "frames-patched-whole");
+
+        var different = new List<(int X, int Y)>();
+        for (var y = 0; y < patched.Height; y++)
+            for (var x = 0; x < patched.Width; x++)
+                if (GameWindow.Pixel(patched, x, y) != GameWindow.Pixel(drawnWhole, x, y)) different.Add((x, y));
+        Assert.True(different.Count == 0, $"{different.Count} pixels differ, first at {different.FirstOrDefault()}");
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    // The host logs, at each change of pace, how many frames of each kind it has drawn so far.
+    private static int SoFar(string output, string kind) =>
+        System.Text.RegularExpressions.Regex.Matches(output, @"(\d+) " + kind) is { Count: > 0 } found
+            ? int.Parse(found[^1].Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)
+            : 0;
+
+    private static int Lines(string output, string text) => System.Text.RegularExpressions.Regex.Matches(output, System.Text.RegularExpressions.Regex.Escape(text)).Count;
 
     private static void Copy(string from, string to)
     {

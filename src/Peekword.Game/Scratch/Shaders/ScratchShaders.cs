@@ -130,7 +130,7 @@ public static class ScratchShaders
     public static Shader Brush { get; } = new("Brush", StandardShaders.VertexSource, BrushSource, new BrushShader(), BlendMode.Maximum);
 
     /// <summary>Draws the main texture and hides it where the red channel of "_MaskTex" is marked, with a soft edge.</summary>
-    public static Shader MaskedCover { get; } = new("MaskedCover", StandardShaders.VertexSource, MaskedCoverSource, new MaskedCoverShader(), BlendMode.Alpha);
+    public static Shader MaskedCover { get; } = new("MaskedCover", StandardShaders.VertexSource, MaskedCoverSource, new MaskedCoverShader(), BlendMode.Alpha) { SamplesAtFragment = true };
 
     /// <summary>Drawn over a 1 × 1 target: writes the mean of the main texture's red channel into red, every texel counted (2 × 2 blocks by exact bilinear taps).</summary>
     public static Shader RedMean { get; } = new("RedMean", StandardShaders.VertexSource, RedMeanSource, new RedMeanShader(), BlendMode.Replace);
