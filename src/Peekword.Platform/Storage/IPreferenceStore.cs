@@ -36,6 +36,6 @@ public interface IPreferenceStore
     /// </summary>
     IDisposable BeginBatch();
 
-    /// <summary>Makes sure everything written so far is on permanent storage.</summary>
+    /// <summary>Puts everything written so far on permanent storage; the disk work may go on after the call returns.</summary>
     void Flush();
 }

@@ -14,6 +14,8 @@ namespace Peekword.Platform.Storage;
 /// </summary>
 public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
+    private const int CheckpointAttempts = 3;
+
     private readonly SqliteConnection _db;
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly SqliteCommand _upsert;
@@ -28,6 +30,8 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private SqliteTransaction? _batch;
     private int _batchDepth;
     private bool _flushAfterBatch;
+    private Task _flushing = Task.CompletedTask;
+    private SqliteConnection? _checkpointer;
 
     private SqlitePreferenceStore(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath, bool isPersistent)
     {
@@ -159,7 +163,11 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         }
     }
 
-    /// <summary>Checkpoints the write-ahead log into the database file and syncs it to disk.</summary>
+    /// <summary>
+    /// Checkpoints the write-ahead log into the database file and syncs it to disk, on a worker of its own: the disk
+    /// work takes milliseconds, tens under load, that a frame must not wait for. Writes go on meanwhile (the checkpoint
+    /// never blocks them); <see cref="WaitForFlush"/> waits for the flushes asked for so far.
+    /// </summary>
     public void Flush()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -170,28 +178,48 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             _flushAfterBatch = true;
             return;
         }
+        _flushing = _flushing.ContinueWith(_ => Checkpoint(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+    }
+
+    /// <summary>Waits until every flush asked for so far has reached the disk (or failed, logged).</summary>
+    public void WaitForFlush() => ((IAsyncResult)_flushing).AsyncWaitHandle.WaitOne();
+
+    /// <summary>Closes the database once its flushes are done; reads keep answering from memory, writes throw.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        WaitForFlush();
+        _checkpointer?.Dispose();
+        _upsert.Dispose();
+        _delete.Dispose();
+        _db.Dispose();
+    }
+
+    // On the flush worker, through a connection of its own. A passive checkpoint never blocks the game's writes, but
+    // syncs the file only once it has copied the whole log; a write landing meanwhile leaves some behind, so it runs again.
+    private void Checkpoint()
+    {
         try
         {
-            using var checkpoint = _db.CreateCommand();
-            checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
-            using var result = checkpoint.ExecuteReader();
-            if (result.Read() && result.GetInt64(0) != 0)
-                Log.Warning($"Preference store {FilePath}: the checkpoint was blocked by another connection; the log stays on disk.");
+            if (_checkpointer is null)
+            {
+                _checkpointer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
+                _checkpointer.Open();
+            }
+            for (var attempt = 0; attempt < CheckpointAttempts; attempt++)
+            {
+                using var checkpoint = _checkpointer.CreateCommand();
+                checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+                using var result = checkpoint.ExecuteReader();
+                if (result.Read() && result.GetInt64(0) == 0 && result.GetInt64(1) == result.GetInt64(2)) return;
+            }
+            Log.Warning($"Preference store {FilePath}: the log could not be copied into the file whole; it stays on disk until the next flush.");
         }
         catch (SqliteException e)
         {
             Log.Error($"Preference store {FilePath} could not be flushed: {e.Message}");
         }
-    }
-
-    /// <summary>Closes the database; reads keep answering from memory, writes throw.</summary>
-    public void Dispose()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        _upsert.Dispose();
-        _delete.Dispose();
-        _db.Dispose();
     }
 
     private void Write(string key, PreferenceValue value)

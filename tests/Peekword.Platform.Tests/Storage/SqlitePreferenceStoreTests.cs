@@ -12,6 +12,7 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
     private static readonly DateTime Now = new(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
     private readonly string _folder = Directory.CreateTempSubdirectory("peekword-prefs-").FullName;
     private readonly MemoryLogSink _log = new();
+    private readonly List<SqlitePreferenceStore> _opened = [];
 
     public SqlitePreferenceStoreTests()
     {
@@ -23,6 +24,7 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
 
     public override void Dispose()
     {
+        foreach (var store in _opened) store.Dispose();
         Directory.Delete(_folder, recursive: true);
         base.Dispose();
     }
@@ -60,11 +62,9 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
                 store.Flush();
                 using (store.BeginBatch()) store.SetInt("StarsInFlight", 15);
             }
-            Assert.False(File.Exists(StorePath + "-wal") && new FileInfo(StorePath + "-wal").Length > 0, "the flush after the commit did not run");
+            store.WaitForFlush();
+            Assert.Equal((2, 15), (FileAlone().GetInt("Score"), FileAlone().GetInt("StarsInFlight")));
         }
-
-        using var reopened = SqlitePreferenceStore.Open(StorePath);
-        Assert.Equal((2, 15), (reopened.GetInt("Score"), reopened.GetInt("StarsInFlight")));
         Assert.Empty(_log.Errors);
     }
 
@@ -110,12 +110,38 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
         store.SetString("name", "Ada");
 
         store.Flush();
+        store.WaitForFlush();
 
-        Assert.Equal(0, new FileInfo(StorePath + "-wal").Length);
-        var copy = Path.Combine(_folder, "copy.db");
-        File.Copy(StorePath, copy);
-        using var fromFileAlone = SqlitePreferenceStore.Open(copy);
+        var fromFileAlone = FileAlone();
         Assert.Equal((40, "Ada"), (fromFileAlone.GetInt("coins"), fromFileAlone.GetString("name")));
+    }
+
+    // The flush runs on a worker, so the game's writes go on while it copies the log into the file.
+    [Fact]
+    public void WritesDuringAFlush_AreKept_AndTheFlushedOnesReachTheFileItself()
+    {
+        using (var store = SqlitePreferenceStore.Open(StorePath))
+        {
+            store.SetInt("coins", 40);
+            store.Flush();
+            for (var i = 0; i < 200; i++) store.SetInt("step", i);
+            store.WaitForFlush();
+            Assert.Equal(40, FileAlone().GetInt("coins"));
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(StorePath);
+        Assert.Equal((40, 199), (reopened.GetInt("coins"), reopened.GetInt("step")));
+        Assert.Empty(_log.Errors);
+    }
+
+    // What a copy of the database file holds without its log, as after a crash that lost the log's unsynced pages.
+    private SqlitePreferenceStore FileAlone()
+    {
+        var copy = Path.Combine(_folder, $"alone-{Guid.NewGuid():N}.db");
+        File.Copy(StorePath, copy);
+        var store = SqlitePreferenceStore.Open(copy);
+        _opened.Add(store);
+        return store;
     }
 
     public static TheoryData<string> InvalidStores => ["garbage bytes", "other columns", "other tables"];
