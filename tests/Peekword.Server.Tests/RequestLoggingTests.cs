@@ -38,10 +38,11 @@ public sealed class RequestLoggingTests
 
         foreach (var pathAndQuery in new[] { "vote.php?id=3&view=1&db=German", "vote.php?id=3&view=1&db=Klingon", "time.php", "remote-config.json", "votes.json?db=German", "healthz", "nowhere" })
             using (await server.GetAsync(pathAndQuery)) { }
-        // A line written after the answer would come within moments.
-        await Task.Delay(200);
+        // Stopping waits for every request to finish, a line written after its answer included; the host's own
+        // lines about stopping are not the requests'.
+        await server.Server.DisposeAsync();
 
-        Assert.Empty(server.Logs.GetSnapshot().Skip(before));
+        Assert.Empty(server.Logs.GetSnapshot().Skip(before).Where(r => r.Category != "Microsoft.Hosting.Lifetime").Select(r => $"{r.Category}: {r.Message}"));
     }
 
     private static readonly Dictionary<string, string?> AccessLogOn = new() { ["Logging:LogLevel:Peekword.Server.RequestLogging"] = "Debug" };
