@@ -38,7 +38,7 @@ public sealed class VoteRequestTests : ProgressionTestContext
         Driver.Tap(Result.ButtonUpVote.Owner);
         Driver.Tap(Result.ButtonNoThanks.Owner);
 
-        Assert.Equal([$"/vote.php?id={SolvedId}&view=1&db=English", $"/vote.php?id={SolvedId}&upvote=1&db=English"], WaitFor(service, 2));
+        Assert.Equal([$"/vote.php?id={SolvedId}&view=1&db=English", $"/vote.php?id={SolvedId}&upvote=1&db=English"], AllSent(service));
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public sealed class VoteRequestTests : ProgressionTestContext
 
         Result.OnButtonDownVoteClick();
 
-        Assert.Equal($"/vote.php?id={SolvedId}&downvote=1&db={language}", WaitFor(service, 2)[1]);
+        Assert.Equal([$"/vote.php?id={SolvedId}&view=1&db={language}", $"/vote.php?id={SolvedId}&downvote=1&db={language}"], AllSent(service));
     }
 
     [Fact]
@@ -112,12 +112,16 @@ public sealed class VoteRequestTests : ProgressionTestContext
 
     private static void StopServer(RunningServer server) => Task.Run(async () => await server.DisposeAsync()).GetAwaiter().GetResult();
 
-    private static IReadOnlyList<string> WaitFor(LoopbackHttpServer service, int count)
+    // Requests go out one after another, so once the view of another level, shown after them, has arrived, every
+    // request sent before it is in, and one too many would show.
+    private IReadOnlyList<string> AllSent(LoopbackHttpServer service)
     {
-        WaitUntil(() => service.Targets.Count >= count ? "" : null);
-        // A moment more, so that a request too many would show.
-        Thread.Sleep(150);
-        return service.Targets;
+        const int otherIndex = SolvedIndex + 1;
+        var marker = $"/vote.php?id={RemoteConfigManager.GameData.levels[otherIndex]}&view=1&";
+        Result.ShowPanel("DOG", 1, 5, null, otherIndex);
+        return WaitUntil(() => service.Targets is var targets && targets.ToList().FindIndex(t => t.StartsWith(marker, StringComparison.Ordinal)) is >= 0 and var at
+            ? targets.Take(at).ToList()
+            : null);
     }
 
     private static T WaitUntil<T>(Func<T?> probe)
