@@ -58,6 +58,9 @@ internal sealed class PrivateDisplay : IDisposable
     {
         start.Environment["DISPLAY"] = Name;
         start.Environment.Remove("WAYLAND_DISPLAY");
+        // Mesa's software GL starts a drawing thread per core in every process; with a dozen windows side by side
+        // that is hundreds of threads contending for the same cores.
+        start.Environment["LP_NUM_THREADS"] = "2";
         return start;
     }
 
