@@ -85,7 +85,6 @@ internal sealed class GameWindow : IDisposable
             var sentAway = false;
             for (var attempt = 0; attempt < 3 && !sentAway; attempt++) sentAway = game.RestsAgainAfter(() => game.HoldKey("Escape"));
             if (!sentAway) Assert.Fail($"Escape did not send the daily reward away:\n{game.Output}");
-            game.WaitUntilIdle();
             return game;
         }
         catch
