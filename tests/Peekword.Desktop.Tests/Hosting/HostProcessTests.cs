@@ -33,9 +33,8 @@ public sealed class HostProcessTests : IDisposable
         var start = Start(withDisplay: false, "--headless", "--data-dir", _root);
         using var process = Process.Start(start)!;
         var log = Path.Combine(_root, "debug.log");
-        var deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Peekword starting")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
-        Thread.Sleep(300);
+        // The loop runs once the first frame is drawn.
+        WaitForLog("ready: ", process);
 
         using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
 
@@ -111,8 +110,7 @@ public sealed class HostProcessTests : IDisposable
         try
         {
             var log = Path.Combine(_root, "debug.log");
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!(File.Exists(log) && File.ReadAllText(log).Contains("Peekword starting")) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            WaitForLog("Peekword starting", first);
             var before = Snapshot();
             var shot = Path.Combine(Path.GetTempPath(), $"peekword-second-{Guid.NewGuid():N}.png");
 
@@ -213,14 +211,32 @@ public sealed class HostProcessTests : IDisposable
             var (exit, output) = Tool("xdotool", "search", "--pid", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (exit == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault() is { } id)
             {
-                // The game screen is up once the window has drawn a few frames.
-                Thread.Sleep(1500);
+                WaitForLog("ready: ", process);
                 return id.Trim();
             }
             Thread.Sleep(200);
         }
         Assert.Fail("The game's window did not appear.");
         return "";
+    }
+
+    // Fails when the game ends first or the line does not come within a minute.
+    private void WaitForLog(string text, Process process)
+    {
+        var log = Path.Combine(_root, "debug.log");
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!(File.Exists(log) && ReadShared(log).Contains(text, StringComparison.Ordinal)))
+        {
+            if (process.HasExited) Assert.Fail($"The game ended ({process.ExitCode}) before its log said \"{text}\".");
+            if (DateTime.UtcNow > deadline) Assert.Fail($"The game's log did not say \"{text}\" within a minute.");
+            Thread.Sleep(50);
+        }
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete));
+        return reader.ReadToEnd();
     }
 
     private (int Width, int Height) Geometry(string window)
