@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Peekword.Desktop.Input;
 
@@ -31,7 +32,8 @@ internal static class ElfSymbols
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess || DlAddr(exported, out var info) == 0 || info.FileName == 0) return null;
         var path = Marshal.PtrToStringUTF8(info.FileName);
         if (path is null || !File.Exists(path)) return null;
-        var offsets = Read(File.ReadAllBytes(path), [.. names, exportedName]);
+        Dictionary<string, nint>? offsets;
+        using (var file = File.OpenHandle(path)) offsets = Read(file, [.. names, exportedName]);
         if (offsets is null || !offsets.TryGetValue(exportedName, out var check) || info.FileBase + check != exported) return null;
         var found = new Dictionary<string, nint>();
         foreach (var name in names)
@@ -42,34 +44,60 @@ internal static class ElfSymbols
         return found;
     }
 
-    // The values of the wanted function symbols in the file's symbol table, or null when it has none.
-    private static Dictionary<string, nint>? Read(byte[] file, IReadOnlyCollection<string> wanted)
+    // The values of the wanted function symbols in the file's symbol table, or null when it has none. Only the
+    // headers and the tables are read: the library is some megabytes, its symbol table a small part of them.
+    private static Dictionary<string, nint>? Read(SafeFileHandle file, IReadOnlyCollection<string> wanted)
     {
-        if (file.Length < 64 || file[0] != 0x7f || file[1] != 'E' || file[2] != 'L' || file[3] != 'F' || file[4] != 2 || file[5] != 1) return null;
-        var sectionTable = (long)BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan(0x28));
-        int entrySize = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(0x3a)), count = BinaryPrimitives.ReadUInt16LittleEndian(file.AsSpan(0x3c));
+        var length = RandomAccess.GetLength(file);
+        var head = Bytes(file, length, 0, 64);
+        if (head is null || head[0] != 0x7f || head[1] != 'E' || head[2] != 'L' || head[3] != 'F' || head[4] != 2 || head[5] != 1) return null;
+        var sectionTable = (long)BinaryPrimitives.ReadUInt64LittleEndian(head.AsSpan(0x28));
+        int entrySize = BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(0x3a)), count = BinaryPrimitives.ReadUInt16LittleEndian(head.AsSpan(0x3c));
+        if (entrySize < 64) return null;
+        var sections = Bytes(file, length, sectionTable, (long)entrySize * count);
+        if (sections is null) return null;
+        var names = wanted.Select(name => (Name: name, Bytes: Encoding.ASCII.GetBytes(name))).ToList();
         var found = new Dictionary<string, nint>();
         for (var i = 0; i < count; i++)
         {
-            var header = sectionTable + (long)i * entrySize;
-            if (header + 64 > file.Length || BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan((int)header + 4)) != SymbolTableType) continue;
-            var (symbols, size) = Span(file, header);
-            var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan((int)header + 0x28));
-            var (strings, stringsSize) = Span(file, sectionTable + (long)link * entrySize);
-            if (symbols + size > file.Length || strings + stringsSize > file.Length) return null;
-            for (var s = symbols; s + SymbolSize <= symbols + size; s += SymbolSize)
+            var header = i * entrySize;
+            if (BinaryPrimitives.ReadUInt32LittleEndian(sections.AsSpan(header + 4)) != SymbolTableType) continue;
+            var link = (int)BinaryPrimitives.ReadUInt32LittleEndian(sections.AsSpan(header + 0x28));
+            if (link >= count) return null;
+            var symbols = Bytes(file, length, Span(sections, header));
+            var strings = Bytes(file, length, Span(sections, link * entrySize));
+            if (symbols is null || strings is null) return null;
+            for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
             {
-                if ((file[s + 4] & 0xf) != FunctionType) continue;
-                var nameAt = strings + BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan((int)s));
-                var end = Array.IndexOf(file, (byte)0, (int)nameAt);
+                if ((symbols[s + 4] & 0xf) != FunctionType) continue;
+                var nameAt = BinaryPrimitives.ReadUInt32LittleEndian(symbols.AsSpan(s));
+                if (nameAt >= strings.Length) continue;
+                var rest = strings.AsSpan((int)nameAt);
+                var end = rest.IndexOf((byte)0);
                 if (end < 0) continue;
-                var name = Encoding.ASCII.GetString(file, (int)nameAt, end - (int)nameAt);
-                if (wanted.Contains(name)) found[name] = (nint)BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan((int)s + 8));
+                foreach (var (name, bytes) in names)
+                    if (rest[..end].SequenceEqual(bytes)) found[name] = (nint)BinaryPrimitives.ReadUInt64LittleEndian(symbols.AsSpan(s + 8));
             }
         }
         return found.Count == 0 ? null : found;
     }
 
-    private static (long Offset, long Size) Span(byte[] file, long header) =>
-        ((long)BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan((int)header + 0x18)), (long)BinaryPrimitives.ReadUInt64LittleEndian(file.AsSpan((int)header + 0x20)));
+    private static (long Offset, long Size) Span(byte[] sections, int header) =>
+        ((long)BinaryPrimitives.ReadUInt64LittleEndian(sections.AsSpan(header + 0x18)), (long)BinaryPrimitives.ReadUInt64LittleEndian(sections.AsSpan(header + 0x20)));
+
+    private static byte[]? Bytes(SafeFileHandle file, long length, (long Offset, long Size) span) => Bytes(file, length, span.Offset, span.Size);
+
+    // The bytes at offset, or null when they do not lie inside the file.
+    private static byte[]? Bytes(SafeFileHandle file, long length, long offset, long size)
+    {
+        if (offset < 0 || size < 0 || size > int.MaxValue || offset > length - size) return null;
+        var bytes = new byte[size];
+        for (var read = 0; read < size;)
+        {
+            var n = RandomAccess.Read(file, bytes.AsSpan(read), offset + read);
+            if (n == 0) return null;
+            read += n;
+        }
+        return bytes;
+    }
 }
