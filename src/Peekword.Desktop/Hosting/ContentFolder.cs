@@ -37,6 +37,9 @@ internal static class ContentFolder
         return Path.GetFullPath(beside);
     }
 
+    /// <summary>The message for the player when <paramref name="folder"/> lacks a file the game needs or holds a damaged one; null when the game can start.</summary>
+    public static string? ProblemOf(string folder) => Missing(folder) is { Count: > 0 } missing ? Problem(folder, missing) : Damaged(folder);
+
     /// <summary>What <paramref name="folder"/> lacks of what the game needs, as paths inside it; empty when it is complete.</summary>
     public static IReadOnlyList<string> Missing(string folder)
     {

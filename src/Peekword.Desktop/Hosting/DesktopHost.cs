@@ -59,6 +59,9 @@ public static class DesktopHost
         // The one service context of this run: the host fills it in below and while the window opens, and the
         // game checks at its start that nothing is missing.
         var services = new ServiceContext { Random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue)) }.Install();
+        // Reading the content's question bank through takes a few ms: it is checked while the logs open.
+        var content = ContentFolder.Locate();
+        var contentProblem = Task.Run(() => ContentFolder.ProblemOf(content));
         var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
         // Before the log and the store open: a second game must leave every file of the first alone.
         using var folderLock = DataFolderLock.TryTake(folders.Data);
@@ -74,9 +77,7 @@ public static class DesktopHost
         Log.UseSinks([fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), .. rig.LogSinks]);
         StartupTimeline.Mark("logs open");
         using var store = new StoreOpening(Path.Combine(folders.Data, "preferences.db"));
-        var content = ContentFolder.Locate();
-        var problem = ContentFolder.Missing(content) is { Count: > 0 } missing ? ContentFolder.Problem(content, missing) : ContentFolder.Damaged(content);
-        if (problem is not null)
+        if (contentProblem.GetAwaiter().GetResult() is { } problem)
         {
             Log.Error(problem);
             using var stopped = new StopSignals();

@@ -63,6 +63,22 @@ public sealed class ContentFolderTests : IDisposable
         Assert.Contains("is incomplete (missing settings.json)", ContentFolder.Problem(content, ContentFolder.Missing(content)));
     }
 
+    [Theory]
+    [InlineData("[{\"ID\": 1}, {\"ID\": 2}]", false, null)]
+    [InlineData("[{\"ID\": 2}]", false, "its content is damaged. The question bank")]
+    [InlineData("[{\"ID\": 2}]", true, "is incomplete (missing settings.json)")]
+    public void ProblemOf_ToldWhatIsLackingBeforeADamagedBank_AndNothingForAFolderThatWillDo(string bank, bool withoutSettings, string? expected)
+    {
+        var content = Complete(Path.Combine(_root, "content"));
+        File.WriteAllText(Path.Combine(content, "questions.json"), bank);
+        if (withoutSettings) File.Delete(Path.Combine(content, "settings.json"));
+
+        var problem = ContentFolder.ProblemOf(content);
+
+        if (expected is null) Assert.Null(problem);
+        else Assert.Contains(expected, problem);
+    }
+
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     private static string Complete(string content)
