@@ -25,7 +25,8 @@ public sealed class WindowHintTests : IDisposable
         }
 
         for (var pass = 0; pass < 3; pass++) ScratchEverything(game);
-        Thread.Sleep(800);
+        // At rest, every stroke has been drawn.
+        game.WaitUntilIdle();
         var after = game.Screenshot();
         GameWindow.Save(after, reveal ? "reveal-then-scratch" : "scratch-without-reveal");
 

@@ -1,3 +1,5 @@
+using Peekword.Platform.Gpu;
+
 namespace Peekword.Desktop.Tests.Window;
 
 /// <summary>Scratching the cover with real X strokes, judged by the window's pixels.</summary>
@@ -16,13 +18,15 @@ public sealed class WindowStrokeTests : IDisposable
         var cover = game.Screenshot();
 
         game.Stroke([(80, y), (200, y), (330, y), (460, y)], stepMilliseconds: 0);
-        Thread.Sleep(800);
+
+        var shown = GameWindow.Eventually(() => Changed(cover, game.Screenshot(), y) >= 30);
         var after = game.Screenshot();
         GameWindow.Save(after, "instant-stroke");
-
-        var changed = Enumerable.Range(0, 35).Select(i => 100 + i * 10).Count(x => GameWindow.Distance(GameWindow.Pixel(cover, x, y), GameWindow.Pixel(after, x, y)) >= 0.06f);
-        Assert.True(changed >= 30, $"only {changed} of 35 points along the stroke show the picture");
+        Assert.True(shown, $"only {Changed(cover, after, y)} of 35 points along the stroke show the picture");
     }
+
+    private static int Changed(CpuTexture cover, CpuTexture now, int y) =>
+        Enumerable.Range(0, 35).Select(i => 100 + i * 10).Count(x => GameWindow.Distance(GameWindow.Pixel(cover, x, y), GameWindow.Pixel(now, x, y)) >= 0.06f);
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 }
