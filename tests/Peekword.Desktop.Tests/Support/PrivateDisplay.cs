@@ -27,8 +27,10 @@ internal sealed class PrivateDisplay : IDisposable
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb is null) Assert.Fail("Xvfb is missing: install the Debian package xvfb (./test.sh does) to run the window tests.");
         // Xvfb picks a free display number itself and writes it to the given descriptor once it takes clients.
+        // Without -noreset it starts over whenever its last client leaves (an xdotool call before the game has
+        // connected), and a connection in that moment is refused.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        foreach (var a in (string[])["-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        foreach (var a in (string[])["-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         var errors = server.StandardError.ReadToEndAsync();
