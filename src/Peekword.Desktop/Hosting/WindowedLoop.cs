@@ -37,7 +37,8 @@ internal static class WindowedLoop
         IFrameClock? clock = null;
         var audioOpening = Task.Run(() => RaylibAudioDevice.Open(() => clock!.Seconds, traceLevel));
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
+        // Without a display to open, raylib would crash inside InitWindow instead of failing.
+        if (X11Display.CanOpen()) Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?); try --headless.");

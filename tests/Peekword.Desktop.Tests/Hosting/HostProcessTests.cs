@@ -137,6 +137,21 @@ public sealed class HostProcessTests : IDisposable
         }
     }
 
+    // None named, or one named that is not there: either way no window can open.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":65000")]
+    public void WithoutADisplayToOpen_TheWindowedGameSaysSo_AndExitsWithOne(string? display)
+    {
+        var start = Start(withDisplay: false, "--frames", "3", "--offline", "--data-dir", _root);
+        if (display is not null) start.Environment["DISPLAY"] = display;
+
+        var (exit, output) = Run(start);
+
+        Assert.True(exit == 1, $"exit {exit}: {output}");
+        Assert.Contains("The window could not be opened", output);
+    }
+
     [Fact]
     public void Version_PrintsTheGamesVersion()
     {
@@ -279,9 +294,11 @@ public sealed class HostProcessTests : IDisposable
         return start;
     }
 
-    private (int Exit, string Output) Run(bool withDisplay, params string[] args)
+    private (int Exit, string Output) Run(bool withDisplay, params string[] args) => Run(Start(withDisplay, args));
+
+    private static (int Exit, string Output) Run(ProcessStartInfo start)
     {
-        using var process = Process.Start(Start(withDisplay, args))!;
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(TimeSpan.FromSeconds(60)))
