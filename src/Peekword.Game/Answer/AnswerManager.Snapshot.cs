@@ -26,6 +26,8 @@ public sealed partial class AnswerManager
     /// <summary>Records the boxes and tiles of the current question: open and shown states, and their letters.</summary>
     public void SaveState()
     {
+        // One commit for the whole snapshot: each commit is a write to the disk that the frame waits for.
+        using var batch = Preferences.BeginBatch();
         if (answersButtons.Count > 0)
         {
             var open = Player.AnswerButtonState;
@@ -91,7 +93,8 @@ public sealed partial class AnswerManager
     /// <summary>Removes the snapshot of the current language from the store.</summary>
     public void DeleteSave()
     {
-        foreach (var key in SnapshotKeys) Preferences.DeleteKey(Player.Key(key));
+        using (Preferences.BeginBatch())
+            foreach (var key in SnapshotKeys) Preferences.DeleteKey(Player.Key(key));
     }
 
     private void RecordSnapshot()
