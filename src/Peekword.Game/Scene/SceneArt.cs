@@ -49,7 +49,8 @@ public sealed class SceneArt(Func<string, Sprite?> load, Func<string, CpuTexture
     {
         var key = name + " " + changeName;
         if (_cache.TryGetValue(key, out var sprite)) return sprite;
-        if (pixels?.Invoke(name) is { } read)
+        // A picture that is not there has been told once, by its own sprite.
+        if (Get(name) is not null && pixels?.Invoke(name) is { } read)
         {
             change(read);
             sprite = new Sprite(Graphics.Device.CreateTexture(read, Path.GetFileName(key)));
