@@ -1,3 +1,4 @@
+using Peekword.Desktop.Hosting;
 using Raylib_cs;
 
 namespace Peekword.Harness.Screenshots;
@@ -9,7 +10,8 @@ internal static class ScreenshotCommand
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "Peekword screenshots");
+        // Without a display to open, raylib would crash inside InitWindow instead of failing.
+        if (X11Display.CanOpen()) Raylib.InitWindow(64, 64, "Peekword screenshots");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (is there a display?); screenshots need one.");
