@@ -8,7 +8,7 @@ namespace Peekword.Desktop.Tests.Window;
 /// </summary>
 public sealed class WindowFrameTests : IDisposable
 {
-    private const int FirstTileX = 95, FirstTileY = 690, BoxY = 620;
+    private const int FirstTileX = 95, FirstTileY = 690, BoxY = 620, RevealX = 183, HintY = 845;
 
     // The two rows of letter tiles, shuffled anew at every start.
     private const int TilesTop = 652, TilesBottom = 798;
@@ -56,15 +56,30 @@ public sealed class WindowFrameTests : IDisposable
         Assert.True(different.Count == 0, $"{different.Count} pixels differ, first at {different.FirstOrDefault()}");
     }
 
-    // Strokes change a strip of the cover and the progress bar a little at a time: those frames are drawn as patches
-    // over a picture of the last one. A window that lost its pixels is drawn whole; both must look the same.
-    [Fact]
-    public void ScratchingDrawnAsPatchesOverTheLastFrame_LooksExactlyAsAWholeFrame()
+    public static TheoryData<string> SmallChanges() => ["strokes on the cover", "a tile tapped into its box", "a hint bought"];
+
+    // Each changes a few parts of the window a little at a time (a strip of the cover and the score bar; a letter
+    // flying into a box; the coin count, a greyed button and its tooltip): those frames are drawn as patches over a
+    // picture of the last one. A window that lost its pixels is drawn whole; both must look the same.
+    [Theory]
+    [MemberData(nameof(SmallChanges))]
+    public void SmallChangesDrawnAsPatchesOverTheLastFrame_LookExactlyAsAWholeFrame(string change)
     {
-        using var game = GameWindow.Open(Path.Combine(_root, "scratch"));
+        using var game = GameWindow.Open(Path.Combine(_root, "patched"));
         var before = SoFar(game.Output, PatchedFrames);
-        game.Stroke([(100, 300), (180, 330), (260, 360), (340, 390), (420, 420)]);
-        game.Stroke([(120, 470), (200, 440), (280, 410), (360, 380), (440, 350)]);
+        switch (change)
+        {
+            case "strokes on the cover":
+                game.Stroke([(100, 300), (180, 330), (260, 360), (340, 390), (420, 420)]);
+                game.Stroke([(120, 470), (200, 440), (280, 410), (360, 380), (440, 350)]);
+                break;
+            case "a tile tapped into its box":
+                game.Click(FirstTileX, FirstTileY);
+                break;
+            default:
+                game.Click(RevealX, HintY);
+                break;
+        }
         game.WaitUntilIdle();
         Assert.True(SoFar(game.Output, PatchedFrames) > before, "no frame of the strokes was drawn as a patch");
         var patched = game.Screenshot();
@@ -73,8 +88,8 @@ public sealed class WindowFrameTests : IDisposable
         game.Remap();
         Assert.True(GameWindow.Eventually(() => Lines(game.Output, "Drawn whole again") > whole, seconds: 5), "the window was not drawn whole again");
         var drawnWhole = game.Screenshot();
-        GameWindow.Save(patched, "frames-patched");
-        GameWindow.Save(drawnWhole, "frames-patched-whole");
+        GameWindow.Save(patched, $"frames-patched-{change.Replace(' ', '-')}");
+        GameWindow.Save(drawnWhole, $"frames-patched-{change.Replace(' ', '-')}-whole");
 
         var different = new List<(int X, int Y)>();
         for (var y = 0; y < patched.Height; y++)
