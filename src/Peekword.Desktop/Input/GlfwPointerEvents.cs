@@ -18,7 +18,7 @@ internal static unsafe class GlfwPointerEvents
 {
     private const int LeftButton = 0, Press = 1;
 
-    private static readonly string[] Functions = ["glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
+    private static readonly string[] Functions = ["glfwSetMouseButtonCallback", "glfwSetCursorPosCallback"];
 
     private static PointerEdgeQueue? _target;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _nextButton;
@@ -27,13 +27,7 @@ internal static unsafe class GlfwPointerEvents
     /// <summary>Feeds <paramref name="target"/> from the window's callbacks; false when GLFW's functions cannot be found.</summary>
     public static bool TryInstall(PointerEdgeQueue target)
     {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var library) ||
-            !NativeLibrary.TryGetExport(library, "InitWindow", out var exported))
-            return false;
-        var found = ElfSymbols.Resolve(exported, "InitWindow", Functions);
-        if (found is null) return false;
-        var window = ((delegate* unmanaged[Cdecl]<nint>)found["glfwGetCurrentContext"])();
-        if (window == 0) return false;
+        if (!GlfwWindow.TryFind(Functions, out var found, out var window)) return false;
         _target = target;
         target.Moved(Raylib.GetMousePosition());
         if (Raylib.IsMouseButtonDown(MouseButton.Left)) target.Button(true);

@@ -13,7 +13,7 @@ namespace Peekword.Desktop.Input;
 /// </summary>
 internal static unsafe class GlfwWake
 {
-    private static readonly string[] Functions = ["glfwGetCurrentContext", "glfwPostEmptyEvent", "glfwSetWindowRefreshCallback"];
+    private static readonly string[] Functions = ["glfwPostEmptyEvent", "glfwSetWindowRefreshCallback"];
 
     private static delegate* unmanaged[Cdecl]<void> _postEmptyEvent;
     private static delegate* unmanaged[Cdecl]<nint, void> _nextRefresh;
@@ -28,13 +28,7 @@ internal static unsafe class GlfwWake
     public static bool TryInstall()
     {
         if (Installed) return true;
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, DllImportSearchPath.SafeDirectories | DllImportSearchPath.AssemblyDirectory, out var library) ||
-            !NativeLibrary.TryGetExport(library, "InitWindow", out var exported))
-            return false;
-        var found = ElfSymbols.Resolve(exported, "InitWindow", Functions);
-        if (found is null) return false;
-        var window = ((delegate* unmanaged[Cdecl]<nint>)found["glfwGetCurrentContext"])();
-        if (window == 0) return false;
+        if (!GlfwWindow.TryFind(Functions, out var found, out var window)) return false;
         _postEmptyEvent = (delegate* unmanaged[Cdecl]<void>)found["glfwPostEmptyEvent"];
         var setRefresh = (delegate* unmanaged[Cdecl]<nint, delegate* unmanaged[Cdecl]<nint, void>, delegate* unmanaged[Cdecl]<nint, void>>)found["glfwSetWindowRefreshCallback"];
         _nextRefresh = setRefresh(window, &OnRefresh);

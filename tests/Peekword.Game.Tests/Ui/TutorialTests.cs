@@ -79,12 +79,7 @@ public sealed class TutorialTests : GameTestContext
         // Past the short shake, in the pause where the hand rests at its own size.
         Driver.Advance(0.5);
 
-        AssertHandOn(Tiles[tile].Owner);
-        Assert.Equal(rotation, _tutorial.hand.Rotation);
-        var hints = _game.UIManager.GetPanel<InputPanel>()!.ButtonHundredPercent.Owner.Parent!.Parent!;
-        var handBox = CanvasBox(_tutorial.hand.Owner);
-        foreach (var slot in hints.Children.Where(c => c.Name.StartsWith("Slot", StringComparison.Ordinal)))
-            Assert.True(handBox.Bottom > CanvasBox(slot).Top, $"the hand reaches down to {handBox.Bottom}, over {slot.Name} up to {CanvasBox(slot).Top}");
+        AssertHandOnTileOffTheHintButtons(Tiles[tile].Owner, rotation);
     }
 
     [Theory]
@@ -101,12 +96,7 @@ public sealed class TutorialTests : GameTestContext
         Driver.Advance(0.5);
 
         Assert.NotEqual(portrait, Tiles[tile].Owner.Layout.WorldPosition);
-        AssertHandOn(Tiles[tile].Owner);
-        Assert.Equal(rotation, _tutorial.hand.Rotation);
-        var hints = _game.UIManager.GetPanel<InputPanel>()!.ButtonHundredPercent.Owner.Parent!.Parent!;
-        var handBox = CanvasBox(_tutorial.hand.Owner);
-        foreach (var slot in hints.Children.Where(c => c.Name.StartsWith("Slot", StringComparison.Ordinal)))
-            Assert.True(handBox.Bottom > CanvasBox(slot).Top, $"the hand reaches down to {handBox.Bottom}, over {slot.Name} up to {CanvasBox(slot).Top}");
+        AssertHandOnTileOffTheHintButtons(Tiles[tile].Owner, rotation);
     }
 
     [Theory]
@@ -259,6 +249,16 @@ public sealed class TutorialTests : GameTestContext
     {
         var ys = node.Layout.GetCanvasCorners().Select(c => c.Y).ToList();
         return (ys.Max(), ys.Min());
+    }
+
+    private void AssertHandOnTileOffTheHintButtons(DisplayObject tile, float rotation)
+    {
+        AssertHandOn(tile);
+        Assert.Equal(rotation, _tutorial.hand.Rotation);
+        var hints = _game.UIManager.GetPanel<InputPanel>()!.ButtonHundredPercent.Owner.Parent!.Parent!;
+        var handBox = CanvasBox(_tutorial.hand.Owner);
+        foreach (var slot in hints.Children.Where(c => c.Name.StartsWith("Slot", StringComparison.Ordinal)))
+            Assert.True(handBox.Bottom > CanvasBox(slot).Top, $"the hand reaches down to {handBox.Bottom}, over {slot.Name} up to {CanvasBox(slot).Top}");
     }
 
     private void AssertHandOn(DisplayObject target) =>
