@@ -1,4 +1,5 @@
 using Peekword.Platform.Input;
+using Peekword.Platform.Logging;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Storage;
 using Peekword.Platform.Ui;
@@ -13,12 +14,7 @@ namespace Peekword.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowChrome(IPreferenceStore store)
 {
-    // A drag of the window's edge passes through many sizes; only the one it rests at is written.
-    private const double SettleSeconds = 0.4;
-
-    private (int Width, int Height) _saved = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-    private (int Width, int Height) _seen;
-    private double _seenSince;
+    private readonly WindowSizeKeeper _sizes = new((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     private bool _hand;
 
     /// <summary>True while the window fills the screen (F11).</summary>
@@ -46,20 +42,12 @@ internal sealed class WindowChrome(IPreferenceStore store)
         return false;
     }
 
-    // Full screen is a state of the window, not a size the player chose for it.
     private void KeepSize(double now)
     {
-        if (IsFullScreen || Raylib.IsWindowMinimized()) return;
         var size = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (size != _seen)
-        {
-            _seen = size;
-            _seenSince = now;
-            return;
-        }
-        if (size == _saved || now - _seenSince < SettleSeconds) return;
-        _saved = size;
-        WindowSizeMemory.Save(store, size.Item1, size.Item2);
+        if (_sizes.Observe(size, IsFullScreen || Raylib.IsWindowMinimized(), now) is not { } kept) return;
+        WindowSizeMemory.Save(store, kept.Width, kept.Height);
         store.Flush();
+        Log.Info($"Window size kept: {kept.Width} x {kept.Height}");
     }
 }

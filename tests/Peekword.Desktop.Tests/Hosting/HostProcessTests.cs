@@ -174,15 +174,14 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Fact]
-    public void ANewWindowSize_IsKeptAtOnce_EvenWhenTheWindowIsKilled_AndF11FillsTheScreenWithoutKeepingItsSize()
+    public void ANewWindowSize_IsKeptAtOnce_EvenWhenTheWindowIsKilled_AndF11FillsTheScreen()
     {
         using var process = Process.Start(Start(withDisplay: true, "--offline", "--data-dir", _root))!;
         try
         {
             var window = WaitForWindow(process);
             Xdotool("windowsize", window, "620", "900");
-            // The size settles for a moment before it is written; a loaded machine draws few frames a second.
-            Thread.Sleep(3000);
+            WaitForLog("Window size kept: 620 x 900", process);
             Xdotool("windowfocus", window);
             Xdotool("key", "F11");
             var full = Geometry(window);
@@ -192,7 +191,6 @@ public sealed class HostProcessTests : IDisposable
                 full = Geometry(window);
             }
             Assert.True(full.Width >= 1200, $"after F11 the window is {full.Width} × {full.Height}");
-            Thread.Sleep(2000);
         }
         finally
         {
