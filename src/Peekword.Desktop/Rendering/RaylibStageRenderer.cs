@@ -141,7 +141,7 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
             PatchedFrames++;
         }
         else DrawFrame(stage, width, height);
-        Blit(_frame, 0, width, height);
+        Show(_frame, width, height);
         _frameHoldsLast = true;
     }
 
@@ -224,6 +224,18 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
         _noPictures = true;
         Platform.Logging.Log.Warning("No render texture for the window's picture; every frame is drawn whole.");
         return false;
+    }
+
+    // Onto the window as a textured quad without blending, pixel for pixel: a software GL driver would compile a
+    // blitter of its own for a copy between the picture's and the window's formats, costing the first frame ~50 ms.
+    private static void Show(RenderTexture2D picture, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom row first.
+        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     // Pixel for pixel into the frame buffer drawn to next: both are in window coordinates, so no flip and no filtering.
