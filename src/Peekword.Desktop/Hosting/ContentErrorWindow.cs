@@ -13,9 +13,7 @@ internal static class ContentErrorWindow
     public static void Show(string message, HostOptions options, CancellationToken stop)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!X11Display.CanOpen()) return;
-        Raylib.InitWindow(Width, Height, "Peekword");
-        if (!Raylib.IsWindowReady()) return;
+        if (!X11Display.OpenWindow(Width, Height, "Peekword")) return;
         try
         {
             Raylib.SetTargetFPS(10);

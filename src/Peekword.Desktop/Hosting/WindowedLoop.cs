@@ -37,9 +37,7 @@ internal static class WindowedLoop
         IFrameClock? clock = null;
         var audioOpening = Task.Run(() => RaylibAudioDevice.Open(() => clock!.Seconds, traceLevel));
         var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        // Without a display to open, raylib would crash inside InitWindow instead of failing.
-        if (X11Display.CanOpen()) Raylib.InitWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
-        if (!Raylib.IsWindowReady())
+        if (!X11Display.OpenWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword"))
         {
             Log.Error("The window could not be opened (is there a display?); try --headless.");
             CloseAudio(audioOpening);

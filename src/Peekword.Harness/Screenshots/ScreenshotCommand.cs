@@ -10,9 +10,7 @@ internal static class ScreenshotCommand
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        // Without a display to open, raylib would crash inside InitWindow instead of failing.
-        if (X11Display.CanOpen()) Raylib.InitWindow(64, 64, "Peekword screenshots");
-        if (!Raylib.IsWindowReady())
+        if (!X11Display.OpenWindow(64, 64, "Peekword screenshots"))
         {
             Console.Error.WriteLine("The window could not be opened (is there a display?); screenshots need one.");
             return 1;

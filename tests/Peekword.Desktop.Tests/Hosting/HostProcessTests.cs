@@ -152,6 +152,19 @@ public sealed class HostProcessTests : IDisposable
         Assert.Contains("The window could not be opened", output);
     }
 
+    // An X server starts over when its last client leaves (this one ends then, so a window opened in that moment
+    // surely fails): asking whether the display answers must not leave it without a client before the window is.
+    [Fact]
+    public void OnADisplayThatEndsWhenItsLastClientLeaves_TheWindowStillOpens()
+    {
+        using var display = PrivateDisplay.Start(endsWhenItsLastClientLeaves: true);
+        var start = display.Apply(Start(withDisplay: false, "--frames", "3", "--offline", "--data-dir", _root));
+
+        var (exit, output) = Run(start);
+
+        Assert.True(exit == 0, $"exit {exit}: {output}\n{display.State()}");
+    }
+
     [Fact]
     public void Version_PrintsTheGamesVersion()
     {

@@ -21,8 +21,11 @@ internal sealed class PrivateDisplay : IDisposable
     /// <summary>The display's name as DISPLAY takes it, e.g. ":3".</summary>
     public string Name { get; }
 
-    /// <summary>Starts a display with the screen the test display has (1280 × 1024, 24 bits); fails by name when Xvfb is missing.</summary>
-    public static PrivateDisplay Start()
+    /// <summary>
+    /// Starts a display with the screen the test display has (1280 × 1024, 24 bits); fails by name when Xvfb is
+    /// missing. One that <paramref name="endsWhenItsLastClientLeaves"/> ends where another server would start over.
+    /// </summary>
+    public static PrivateDisplay Start(bool endsWhenItsLastClientLeaves = false)
     {
         var xvfb = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, "Xvfb")).FirstOrDefault(File.Exists);
         if (xvfb is null) Assert.Fail("Xvfb is missing: install the Debian package xvfb (./test.sh does) to run the window tests.");
@@ -30,7 +33,7 @@ internal sealed class PrivateDisplay : IDisposable
         // Without -noreset it starts over whenever its last client leaves (an xdotool call before the game has
         // connected), and a connection in that moment is refused.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, RedirectStandardInput = true };
-        foreach (var a in (string[])["-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
+        foreach (var a in (string[])["-displayfd", "1", endsWhenItsLastClientLeaves ? "-terminate" : "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp"])
             start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         var errors = server.StandardError.ReadToEndAsync();
