@@ -5,8 +5,8 @@ namespace Peekword.Desktop.Rendering;
 /// drawing order that have not changed for <see cref="SettleFrames"/> frames are drawn once into the cache, and
 /// every frame after that starts from a copy of it and draws only the graphics above. A change inside the cached
 /// part makes it stale: that frame is drawn whole, and the cache is made again once the change has settled.
-/// Graphics are compared by their parts of the frames' signatures, so a cached frame shows exactly what a
-/// whole one would.
+/// Graphics are compared by their parts of the frames' signatures, so a cached frame shows what a whole one
+/// would, but for blending into the cache rounding a colour by one level now and then.
 /// </summary>
 internal sealed class LayerPlan
 {
