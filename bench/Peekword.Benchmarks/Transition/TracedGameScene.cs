@@ -17,7 +17,7 @@ internal sealed class TracedGameScene(TransitionReport report) : ISceneBuilder
     private readonly FrameTimeline _timeline = new();
     private Stage? _stage;
     private ScreenView? _view;
-    private List<(double Ms, string Screen)>? _frames;
+    private List<(FrameCost Cost, string Screen)>? _frames;
     private int _collectionsAtStart;
     private int _level;
     private bool _resultWasShown;
@@ -36,20 +36,20 @@ internal sealed class TracedGameScene(TransitionReport report) : ISceneBuilder
 
     private void OnFrameEnded()
     {
-        var ms = _timeline.FrameEnded();
-        if (ms is { } frame && GameManager.Instance is { IsStarted: true } game)
+        var cost = _timeline.FrameEnded();
+        if (cost is { } frame && GameManager.Instance is { IsStarted: true } game)
         {
             _view ??= new ScreenView(_stage!, game);
             Observe(game, frame);
         }
     }
 
-    private void Observe(GameManager game, double frame)
+    private void Observe(GameManager game, FrameCost frame)
     {
         var resultShown = game.UIManager.GetPanel<ResultPanel>() is { IsShown: true };
         var opened = resultShown && !_resultWasShown;
         _resultWasShown = resultShown;
-        report.AddFrame(frame, game.CurrentScratchCard is { IsScratching: true } && _stage!.Input.PointerHeld);
+        report.AddFrame(frame.Ms, game.CurrentScratchCard is { IsScratching: true } && _stage!.Input.PointerHeld);
         if (_frames is null)
         {
             if (!opened) return;

@@ -11,9 +11,9 @@ internal sealed class TransitionReport
     private readonly List<double> _all = [];
 
     /// <summary>One transition: from the frame that opened the result to the frame on which the next level could be played.</summary>
-    public sealed record Transition(int Level, List<(double Ms, string Screen)> Frames, int Collections)
+    public sealed record Transition(int Level, List<(FrameCost Cost, string Screen)> Frames, int Collections)
     {
-        public (double Ms, string Screen) Longest => Frames.MaxBy(f => f.Ms);
+        public (FrameCost Cost, string Screen) Longest => Frames.MaxBy(f => f.Cost.Ms);
 
         public int LongestAt => Frames.IndexOf(Longest);
     }
@@ -34,13 +34,13 @@ internal sealed class TransitionReport
         var inv = CultureInfo.InvariantCulture;
         foreach (var t in _transitions)
         {
-            var (ms, screen) = t.Longest;
-            text.AppendLine(inv, $"level {t.Level,4}: {t.Frames.Count,4} frames, longest {ms,7:0.00} ms (frame {t.LongestAt}, {screen}), gen0+ collections {t.Collections}");
+            var (cost, screen) = t.Longest;
+            text.AppendLine(inv, $"level {t.Level,4}: {t.Frames.Count,4} frames, longest {cost.Ms,7:0.00} ms (frame {t.LongestAt}, {screen}; {cost}), gen0+ collections {t.Collections}");
         }
-        var frames = _transitions.SelectMany(t => t.Frames.Select(f => f.Ms)).ToList();
+        var frames = _transitions.SelectMany(t => t.Frames.Select(f => f.Cost.Ms)).ToList();
         if (frames.Count > 0)
         {
-            var worst = _transitions.Select(t => t.Longest.Ms).Max();
+            var worst = _transitions.Select(t => t.Longest.Cost.Ms).Max();
             text.AppendLine(inv, $"transitions: {_transitions.Count}, frames {frames.Count}, median {Percentile(frames, 50):0.00} ms, " +
                                  $"p99 {Percentile(frames, 99):0.00} ms, longest {worst:0.00} ms (goal: none over {goalMs:0.#} ms, {(worst <= goalMs ? "met" : "missed")})");
         }
