@@ -30,42 +30,45 @@ public sealed partial class SqlitePreferenceStore
     /// store; when the file cannot be used at all the store lives in memory. Every such case is logged
     /// as an error; opening never throws for a bad file.
     /// </summary>
-    public static SqlitePreferenceStore Open(string path)
+    public static SqlitePreferenceStore Open(string path) => Open(path, TaskScheduler.Default);
+
+    /// <summary>As <see cref="Open(string)"/>, with the disk work of flushes run by <paramref name="flushWorker"/>.</summary>
+    internal static SqlitePreferenceStore Open(string path, TaskScheduler flushWorker)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         var fullPath = Path.GetFullPath(path);
         try
         {
-            return OpenFile(fullPath);
+            return OpenFile(fullPath, flushWorker);
         }
         catch (Exception e) when (IsInvalidStore(e, fullPath))
         {
-            return ReplaceInvalidStore(fullPath, e);
+            return ReplaceInvalidStore(fullPath, e, flushWorker);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"Preference store {fullPath} cannot be used ({e.Message}); preferences are kept in memory only for this run.");
-            return OpenInMemory();
+            return OpenInMemory(flushWorker);
         }
     }
 
-    private static SqlitePreferenceStore ReplaceInvalidStore(string fullPath, Exception problem)
+    private static SqlitePreferenceStore ReplaceInvalidStore(string fullPath, Exception problem, TaskScheduler flushWorker)
     {
         try
         {
             var aside = DamagedFile.MoveAside(fullPath);
             Log.Error($"Preference store {fullPath} is not a valid store ({problem.Message}); moved it to {aside} and started an empty one.");
-            return OpenFile(fullPath);
+            return OpenFile(fullPath, flushWorker);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Error($"Preference store {fullPath} is not a valid store ({problem.Message}) and could not be replaced ({e.Message}); " +
                 "preferences are kept in memory only for this run.");
-            return OpenInMemory();
+            return OpenInMemory(flushWorker);
         }
     }
 
-    private static SqlitePreferenceStore OpenFile(string fullPath)
+    private static SqlitePreferenceStore OpenFile(string fullPath, TaskScheduler flushWorker)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
         // SQLite takes an empty file for an empty database; for a player it is all progress gone, so it is said.
@@ -87,8 +90,11 @@ public sealed partial class SqlitePreferenceStore
             if (!string.Equals(journal, "wal", StringComparison.OrdinalIgnoreCase))
                 Log.Warning($"Preference store {fullPath} runs in journal mode '{journal}' instead of WAL.");
             Scalar(db, "PRAGMA synchronous=NORMAL");
+            // SQLite would copy the log into the file inside whichever commit takes it past its limit, syncing the disk
+            // in that frame; the flush worker does the copying instead (see Committed).
+            Scalar(db, "PRAGMA wal_autocheckpoint=0");
             if (!hasTable) Scalar(db, CreateTable);
-            return new SqlitePreferenceStore(db, Load(db, fullPath), fullPath, isPersistent: true);
+            return new SqlitePreferenceStore(db, Load(db, fullPath), fullPath, isPersistent: true, flushWorker);
         }
         catch
         {
@@ -97,12 +103,12 @@ public sealed partial class SqlitePreferenceStore
         }
     }
 
-    private static SqlitePreferenceStore OpenInMemory()
+    private static SqlitePreferenceStore OpenInMemory(TaskScheduler flushWorker)
     {
         var db = new SqliteConnection("Data Source=:memory:");
         db.Open();
         Scalar(db, CreateTable);
-        return new SqlitePreferenceStore(db, [], ":memory:", isPersistent: false);
+        return new SqlitePreferenceStore(db, [], ":memory:", isPersistent: false, flushWorker);
     }
 
     /// <summary>True when the preferences table exists as it should, false in an empty database; throws for anything else.</summary>

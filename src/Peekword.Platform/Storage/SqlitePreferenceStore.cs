@@ -16,6 +16,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
 {
     private const int CheckpointAttempts = 3;
 
+    // A commit of this store adds a page or two to the log; this many keep it within a megabyte.
+    private const int CommitsPerCheckpoint = 200;
+
     private readonly SqliteConnection _db;
     private readonly Dictionary<string, PreferenceValue> _values;
     private readonly SqliteCommand _upsert;
@@ -26,16 +29,19 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     private readonly SqliteParameter _float;
     private readonly SqliteParameter _text;
     private readonly SqliteParameter _deleteKey;
+    private readonly TaskScheduler _flushWorker;
     private bool _disposed;
     private SqliteTransaction? _batch;
     private int _batchDepth;
     private bool _flushAfterBatch;
     private Task _flushing = Task.CompletedTask;
+    private int _commitsSinceCheckpoint;
     private SqliteConnection? _checkpointer;
 
-    private SqlitePreferenceStore(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath, bool isPersistent)
+    private SqlitePreferenceStore(SqliteConnection db, Dictionary<string, PreferenceValue> values, string filePath, bool isPersistent, TaskScheduler flushWorker)
     {
         _db = db;
+        _flushWorker = flushWorker;
         _values = values;
         FilePath = filePath;
         IsPersistent = isPersistent;
@@ -100,6 +106,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         {
             _deleteKey.Value = key;
             _delete.ExecuteNonQuery();
+            if (_batchDepth == 0) Committed();
         }
         catch (SqliteException e)
         {
@@ -135,6 +142,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
         try
         {
             batch.Commit();
+            Committed();
         }
         catch (SqliteException e)
         {
@@ -178,7 +186,21 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             _flushAfterBatch = true;
             return;
         }
-        _flushing = _flushing.ContinueWith(_ => Checkpoint(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        QueueCheckpoint(whole: true);
+    }
+
+    // Every so many commits the worker copies the log into the file, so the log stays small without a commit ever
+    // waiting for the disk.
+    private void Committed()
+    {
+        if (++_commitsSinceCheckpoint < CommitsPerCheckpoint || !IsPersistent) return;
+        QueueCheckpoint(whole: false);
+    }
+
+    private void QueueCheckpoint(bool whole)
+    {
+        _commitsSinceCheckpoint = 0;
+        _flushing = _flushing.ContinueWith(_ => Checkpoint(whole), CancellationToken.None, TaskContinuationOptions.None, _flushWorker);
     }
 
     /// <summary>Waits until every flush asked for so far has reached the disk (or failed, logged).</summary>
@@ -197,8 +219,9 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
     }
 
     // On the flush worker, through a connection of its own. A passive checkpoint never blocks the game's writes, but
-    // syncs the file only once it has copied the whole log; a write landing meanwhile leaves some behind, so it runs again.
-    private void Checkpoint()
+    // syncs the file only once it has copied the whole log; a write landing meanwhile leaves some behind, so a flush
+    // runs it again. What a routine copy leaves behind, the next one takes.
+    private void Checkpoint(bool whole)
     {
         try
         {
@@ -207,14 +230,14 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
                 _checkpointer = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString());
                 _checkpointer.Open();
             }
-            for (var attempt = 0; attempt < CheckpointAttempts; attempt++)
+            for (var attempt = 0; attempt < (whole ? CheckpointAttempts : 1); attempt++)
             {
                 using var checkpoint = _checkpointer.CreateCommand();
                 checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
                 using var result = checkpoint.ExecuteReader();
                 if (result.Read() && result.GetInt64(0) == 0 && result.GetInt64(1) == result.GetInt64(2)) return;
             }
-            Log.Warning($"Preference store {FilePath}: the log could not be copied into the file whole; it stays on disk until the next flush.");
+            if (whole) Log.Warning($"Preference store {FilePath}: the log could not be copied into the file whole; it stays on disk until the next flush.");
         }
         catch (SqliteException e)
         {
@@ -242,6 +265,7 @@ public sealed partial class SqlitePreferenceStore : IPreferenceStore, IDisposabl
             _float.Value = value.Kind == PreferenceKind.Float && !float.IsNaN(value.Float) ? (double)value.Float : DBNull.Value;
             _text.Value = value.Kind == PreferenceKind.String ? value.Text : DBNull.Value;
             _upsert.ExecuteNonQuery();
+            if (_batchDepth == 0) Committed();
         }
         catch (SqliteException e)
         {

@@ -134,6 +134,33 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
         Assert.Empty(_log.Errors);
     }
 
+    // SQLite's own rule copies the log into the file inside the commit that takes it past 1,000 pages, syncing the disk
+    // on the writing thread; a frame cannot wait for that, so the store hands the copy to its worker.
+    [Fact]
+    public void ManyCommits_LeaveTheCopyIntoTheFileToTheWorker_AndTheLogIsReusedAfterIt()
+    {
+        var worker = new HeldScheduler();
+        var log = StorePath + "-wal";
+        using var store = SqlitePreferenceStore.Open(StorePath, worker);
+        store.SetInt("step", -1);
+        var file = File.ReadAllBytes(StorePath);
+
+        for (var i = 0; i < 3000; i++) store.SetInt("step", i);
+
+        Assert.Equal(file, File.ReadAllBytes(StorePath));
+        Assert.True(worker.QueuedSoFar > 0, "the store should have asked its worker to copy the log");
+        worker.RunAll();
+        Assert.Equal(2999, FileAlone().GetInt("step"));
+        var logLength = new FileInfo(log).Length;
+
+        for (var i = 0; i < 3000; i++) store.SetInt("step", 3000 + i);
+        worker.RunAll();
+
+        Assert.Equal(5999, FileAlone().GetInt("step"));
+        Assert.True(new FileInfo(log).Length <= logLength, $"the log grew from {logLength} to {new FileInfo(log).Length} bytes");
+        Assert.Empty(_log.Errors);
+    }
+
     // What a copy of the database file holds without its log, as after a crash that lost the log's unsynced pages.
     private SqlitePreferenceStore FileAlone()
     {
