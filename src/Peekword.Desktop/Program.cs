@@ -4,5 +4,5 @@ namespace Peekword.Desktop;
 
 internal static class Program
 {
-    private static int Main(string[] args) => DesktopHost.Run(args, new GameScene());
+    private static int Main(string[] args) => DesktopHost.Run(args, new GameScene(decodeAhead: !args.Contains("--headless")));
 }

@@ -4,10 +4,13 @@ using Peekword.Game.Scene;
 namespace Peekword.Desktop.Hosting;
 
 /// <summary>Builds the game's own scene, its pictures made into textures of the device the host installed.</summary>
-internal sealed class GameScene : ISceneBuilder
+/// <param name="decodeAhead">
+/// Whether the pictures decode from the start, while the host opens its store, services and window; a headless run
+/// draws none of them, so it decodes a picture only when something reads its pixels.
+/// </param>
+internal sealed class GameScene(bool decodeAhead = true) : ISceneBuilder
 {
-    // Started with the process: the pictures decode while the host opens its store, services and window.
-    private readonly PictureDecoder _pictures = PictureDecoder.Start(Path.Combine(ContentFolder.Locate(), "textures"));
+    private readonly PictureDecoder? _pictures = decodeAhead ? PictureDecoder.Start(Path.Combine(ContentFolder.Locate(), "textures")) : null;
     private GameManager? _game;
 
     public bool IsBuilt => _game is { IsStarted: true } game && game.AnswerManager.PendingPicture is null or { IsCompleted: true };
@@ -17,8 +20,8 @@ internal sealed class GameScene : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        var art = SceneArt.FromFolder(Path.Combine(context.ContentRoot, "textures"), _pictures.Decode);
+        var art = SceneArt.FromFolder(Path.Combine(context.ContentRoot, "textures"), _pictures is null ? null : _pictures.Decode);
         _game = GameSceneBuilder.Build(context.Stage, new SceneContent(context.ContentRoot, art));
-        _pictures.Forget();
+        _pictures?.Forget();
     }
 }

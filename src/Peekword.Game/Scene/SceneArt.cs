@@ -1,5 +1,4 @@
 using Peekword.Platform.Gpu;
-using Peekword.Platform.Logging;
 using Peekword.Platform.Ui;
 
 namespace Peekword.Game.Scene;
@@ -10,7 +9,7 @@ namespace Peekword.Game.Scene;
 /// make changed copies of it.
 /// </summary>
 /// <param name="load">The sprite of a name, or null.</param>
-/// <param name="pixels">A new copy of the pixels of a name's picture at each call, or null; none to change copies with.</param>
+/// <param name="pixels">A new copy of the pixels of a name's picture (the size of its sprite's texture) at each call, or null; none to change copies with.</param>
 public sealed class SceneArt(Func<string, Sprite?> load, Func<string, CpuTexture?>? pixels = null)
 {
     private readonly Dictionary<string, Sprite?> _cache = [];
@@ -21,12 +20,14 @@ public sealed class SceneArt(Func<string, Sprite?> load, Func<string, CpuTexture
     /// <summary>
     /// Art read from the PNG files below <paramref name="texturesFolder"/>, made into textures of the installed
     /// graphics device; <paramref name="decode"/>, when given, turns a file's path into its pixels (one that
-    /// decoded them ahead of time, say), else the file is read and decoded when first asked for.
+    /// decoded them ahead of time, say), else the file is read and decoded when first asked for. A picture's
+    /// size comes from its file's header, so a device that needs no pixels yet decodes none.
     /// </summary>
     public static SceneArt FromFolder(string texturesFolder, Func<string, CpuTexture?>? decode = null)
     {
-        CpuTexture? Pixels(string name) => ReadPixels(Path.Combine(texturesFolder, name + ".png"), decode ?? DecodeFile);
-        return new(name => Pixels(name) is { } read ? new Sprite(Graphics.Device.CreateTexture(read, Path.GetFileName(name))) : null, Pixels);
+        var files = new PictureFiles(decode ?? DecodeFile);
+        string PathOf(string name) => Path.Combine(texturesFolder, name + ".png");
+        return new(name => files.Sprite(PathOf(name), Path.GetFileName(name)), name => files.Pixels(PathOf(name)));
     }
 
     private static CpuTexture? DecodeFile(string path) => ImageCodec.TryDecode(File.ReadAllBytes(path));
@@ -50,31 +51,15 @@ public sealed class SceneArt(Func<string, Sprite?> load, Func<string, CpuTexture
         var key = name + " " + changeName;
         if (_cache.TryGetValue(key, out var sprite)) return sprite;
         // A picture that is not there has been told once, by its own sprite.
-        if (Get(name) is not null && pixels?.Invoke(name) is { } read)
+        if (Get(name) is { Texture: var original } && pixels is not null)
         {
-            change(read);
-            sprite = new Sprite(Graphics.Device.CreateTexture(read, Path.GetFileName(key)));
+            sprite = new Sprite(Graphics.Device.CreateTexture(original.Width, original.Height, () =>
+            {
+                var copy = pixels(name) ?? new CpuTexture(original.Width, original.Height);
+                change(copy);
+                return copy;
+            }, Path.GetFileName(key)));
         }
         return _cache[key] = sprite;
-    }
-
-    private static CpuTexture? ReadPixels(string path, Func<string, CpuTexture?> decode)
-    {
-        if (!File.Exists(path))
-        {
-            Log.Warning($"No picture at {path}; a plain shape stands in.");
-            return null;
-        }
-        try
-        {
-            if (decode(path) is { } pixels) return pixels;
-            Log.Error($"Picture {path} could not be decoded; a plain shape stands in.");
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Picture {path} could not be read: {e.Message}");
-            return null;
-        }
     }
 }

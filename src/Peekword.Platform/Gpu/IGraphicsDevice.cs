@@ -20,7 +20,13 @@ public interface IGraphicsDevice
     /// <summary>Creates a texture holding a copy of <paramref name="pixels"/>.</summary>
     Texture CreateTexture(CpuTexture pixels, string name = "");
 
-    /// <summary>Replaces the content of a texture made by <see cref="CreateTexture"/>; the sizes must match.</summary>
+    /// <summary>
+    /// Creates a texture of <paramref name="width"/> × <paramref name="height"/> whose pixels, of that size, <paramref name="pixels"/>
+    /// makes once: when they are first needed, or here on a device that must have them at once.
+    /// </summary>
+    Texture CreateTexture(int width, int height, Func<CpuTexture> pixels, string name = "") => CreateTexture(pixels(), name);
+
+    /// <summary>Replaces the content of a texture made by either <c>CreateTexture</c>; the sizes must match.</summary>
     void UpdateTexture(Texture texture, CpuTexture pixels);
 
     /// <summary>Frees a texture or render target; releasing twice does nothing.</summary>

@@ -39,6 +39,15 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
     }
 
     /// <inheritdoc/>
+    /// <remarks>Nothing here draws a texture that no scene draw or read-back asks for, so its pixels wait until one does.</remarks>
+    public Texture CreateTexture(int width, int height, Func<CpuTexture> pixels, string name = "")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new SoftwareTexture(this, width, height, pixels) { Name = name };
+    }
+
+    /// <inheritdoc/>
     public void UpdateTexture(Texture texture, CpuTexture pixels)
     {
         var own = PixelsOf(texture);

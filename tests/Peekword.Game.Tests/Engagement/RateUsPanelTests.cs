@@ -22,7 +22,7 @@ public sealed class RateUsPanelTests : GameTestContext
     {
         DeploymentSettings.Current = new DeploymentSettings { StorePageAddress = StorePage, SocialPageTurkish = SocialTurkish, SocialPageOther = SocialOther };
         // Every picture a tiny texture of its own, so the lit and the unlit star can be told apart.
-        var art = new SceneArt(_ => new Sprite(Graphics.Device.CreateTexture(new CpuTexture(4, 4))), _ => RedAndFaintBlue());
+        var art = new SceneArt(_ => new Sprite(Graphics.Device.CreateTexture(RedAndFaintBlue())), _ => RedAndFaintBlue());
         _game = TestScene.Build(Driver.Stage, new SceneContent(TestScene.ContentRoot, art));
         Player.Score = 5;
         TestScene.RunUntilStarted(Driver, _game);

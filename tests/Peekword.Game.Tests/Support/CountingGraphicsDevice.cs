@@ -37,6 +37,8 @@ public sealed class CountingGraphicsDevice : IGraphicsDevice
 
     public Texture CreateTexture(CpuTexture pixels, string name = "") => _inner.CreateTexture(pixels, name);
 
+    public Texture CreateTexture(int width, int height, Func<CpuTexture> pixels, string name = "") => _inner.CreateTexture(width, height, pixels, name);
+
     public void UpdateTexture(Texture texture, CpuTexture pixels) => _inner.UpdateTexture(texture, pixels);
 
     public void Release(Texture texture) => _inner.Release(texture);

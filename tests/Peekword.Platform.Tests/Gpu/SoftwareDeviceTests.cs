@@ -65,6 +65,35 @@ public sealed class SoftwareDeviceTests
     }
 
     [Fact]
+    public void ATextureOfAPixelSource_MakesItsPixelsOnceWhenFirstDrawn_AndDrawsThem()
+    {
+        var source = GpuFixtures.PatternMask(8, 4);
+        var made = 0;
+        var texture = _device.CreateTexture(8, 4, () =>
+        {
+            made++;
+            return source;
+        }, "later");
+        Assert.Equal((8, 4, 0), (texture.Width, texture.Height, made));
+
+        var target = _device.CreateRenderTarget(8, 4);
+        _device.CopyStretched(texture, target);
+        _device.CopyStretched(texture, target);
+
+        Assert.Equal(1, made);
+        Assert.Equal(source.Pixels, GpuFixtures.ReadAll(_device, target).Pixels);
+    }
+
+    [Fact]
+    public void APixelSourceOfAnotherSize_FailsTheDrawThatNeedsIt()
+    {
+        var texture = _device.CreateTexture(8, 8, () => new CpuTexture(4, 4), "wrong");
+
+        var failure = Assert.Throws<InvalidOperationException>(() => _device.CopyStretched(texture, _device.CreateRenderTarget(8, 8)));
+        Assert.Contains("8 x 8", failure.Message);
+    }
+
+    [Fact]
     public void ReadPixels_CopiesARegionCountedFromTheBottomRow()
     {
         var source = GpuFixtures.PatternMask(8, 8);

@@ -1,0 +1,72 @@
+using Peekword.Platform.Gpu;
+using Peekword.Platform.Logging;
+using Peekword.Platform.Ui;
+
+namespace Peekword.Game.Scene;
+
+/// <summary>
+/// The PNG files of the scene's art: a sprite's size read from its file's header, its pixels decoded only when
+/// the device asks for them. Whatever is wrong with a file is logged once, and the game carries on without it.
+/// </summary>
+/// <param name="decode">A file's path to its pixels, or null when they cannot be decoded.</param>
+internal sealed class PictureFiles(Func<string, CpuTexture?> decode)
+{
+    // Far above any of the game's pictures; a header that claims more must not make the game allocate it.
+    private const int MaxSide = 4096;
+
+    private readonly HashSet<string> _told = new(StringComparer.Ordinal);
+
+    /// <summary>A sprite of the picture at <paramref name="path"/>, or null (logged) when there is none or its header is not a picture's.</summary>
+    public Sprite? Sprite(string path, string name)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"No picture at {path}; a plain shape stands in.");
+            return null;
+        }
+        if (SizeOf(path) is not var (width, height)) return null;
+        return new Sprite(Graphics.Device.CreateTexture(width, height, () => Pixels(path, width, height) ?? new CpuTexture(width, height), name));
+    }
+
+    /// <summary>A new copy of the pixels of the picture at <paramref name="path"/>, or null (logged) when it cannot be read.</summary>
+    public CpuTexture? Pixels(string path) => File.Exists(path) && SizeOf(path) is var (width, height) ? Pixels(path, width, height) : null;
+
+    private (int Width, int Height)? SizeOf(string path)
+    {
+        Span<byte> header = stackalloc byte[24];
+        try
+        {
+            using var file = File.OpenRead(path);
+            file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tell($"Picture {path} could not be read: {e.Message}");
+            return null;
+        }
+        if (ImageCodec.PngSize(header) is var (width, height) && width <= MaxSide && height <= MaxSide) return (width, height);
+        Tell($"Picture {path} could not be decoded; a plain shape stands in.");
+        return null;
+    }
+
+    private CpuTexture? Pixels(string path, int width, int height)
+    {
+        try
+        {
+            if (decode(path) is { } pixels && pixels.Width == width && pixels.Height == height) return pixels;
+            Tell($"Picture {path} could not be decoded; it stays blank.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Tell($"Picture {path} could not be read: {e.Message}");
+        }
+        return null;
+    }
+
+    private void Tell(string problem)
+    {
+        lock (_told)
+            if (!_told.Add(problem)) return;
+        Log.Error(problem);
+    }
+}
