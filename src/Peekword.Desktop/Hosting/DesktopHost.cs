@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Security.Cryptography;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Logging;
 using Peekword.Platform.Services;
@@ -58,7 +57,9 @@ public static class DesktopHost
     {
         // The one service context of this run: the host fills it in below and while the window opens, and the
         // game checks at its start that nothing is missing.
-        var services = new ServiceContext { Random = new Random(RandomNumberGenerator.GetInt32(int.MaxValue)) }.Install();
+#pragma warning disable RS0030 // the run's seed: unpredictable, from the system's random bytes without loading a crypto library
+        var services = new ServiceContext { Random = new Random(Random.Shared.Next()) }.Install();
+#pragma warning restore RS0030
         // Reading the content's question bank through takes a few ms: it is checked while the logs open.
         var content = ContentFolder.Locate();
         var contentProblem = Task.Run(() => ContentFolder.ProblemOf(content));
