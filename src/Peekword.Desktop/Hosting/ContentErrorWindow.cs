@@ -12,8 +12,17 @@ internal static class ContentErrorWindow
 
     public static void Show(string message, HostOptions options, CancellationToken stop)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!X11Display.OpenWindow(Width, Height, "Peekword")) return;
+        // The game's window, when it has opened meanwhile, shows the message instead of opening another.
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.SetWindowSize(Width, Height);
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
+        else
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            if (!X11Display.OpenWindow(Width, Height, "Peekword")) return;
+        }
         try
         {
             Raylib.SetTargetFPS(10);

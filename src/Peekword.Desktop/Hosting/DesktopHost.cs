@@ -60,43 +60,41 @@ public static class DesktopHost
 #pragma warning disable RS0030 // the run's seed: unpredictable, from the system's random bytes without loading a crypto library
         var services = new ServiceContext { Random = new Random(Random.Shared.Next()) }.Install();
 #pragma warning restore RS0030
-        // Reading the content's question bank through takes a few ms: it is checked while the logs open.
         var content = ContentFolder.Locate();
-        var contentProblem = Task.Run(() => ContentFolder.ProblemOf(content));
-        var folders = DataFolders.Resolve(options.DataDir, Environment.GetEnvironmentVariable);
-        // Before the log and the store open: a second game must leave every file of the first alone.
-        using var folderLock = DataFolderLock.TryTake(folders.Data);
-        if (folderLock is null)
-        {
-            var message = DataFolderLock.AlreadyRunning(folders.Data);
-            Console.Error.WriteLine(message);
-            using var stopping = new StopSignals();
-            if (loop is null && !options.Headless) ContentErrorWindow.Show(message, options, stopping.Token);
-            return 3;
-        }
-        using var fileLog = new FileLogSink(folders.Data, rig.Services.Clock ?? TimeProvider.System);
-        Log.UseSinks([fileLog, new ConsoleLogSink(options.Verbose ? LogLevel.Debug : LogLevel.Warning), .. rig.LogSinks]);
-        StartupTimeline.Mark("logs open");
-        using var store = new StoreOpening(Path.Combine(folders.Data, "preferences.db"));
-        if (contentProblem.GetAwaiter().GetResult() is { } problem)
-        {
-            Log.Error(problem);
-            using var stopped = new StopSignals();
-            if (loop is null && !options.Headless) ContentErrorWindow.Show(problem, options, stopped.Token);
-            return 1;
-        }
-        Assets.Loader = rig.Assets(new FileAssetLoader(content));
-        var session = new HostSession(options, scene, folders, content, rig, store);
         var windowed = loop is null && !options.Headless;
+        using var signals = new StopSignals();
+        HostOpening host;
+        WindowWorkers? workers = null;
+        var opened = false;
+        if (windowed)
+        {
+            // The window takes longest to open and needs none of the rest: it opens on this thread while a worker
+            // opens the data folder and starts what the window's loop needs from it.
+            var opening = Task.Run(() =>
+            {
+                var host = HostOpening.Open(options, scene, rig, content);
+                return (host, host.Session is { } session ? new WindowWorkers(session) : null);
+            });
+            opened = WindowedLoop.Open(options, rig);
+            (host, workers) = opening.GetAwaiter().GetResult();
+        }
+        else host = HostOpening.Open(options, scene, rig, content);
+        using var openedHost = host;
+        using var windowWorkers = workers;
+        if (host.Sinks is { } sinks) Log.UseSinks(sinks);
+        if (host.Session is not { } session)
+        {
+            if (windowed) ContentErrorWindow.Show(host.Problem!, options, signals.Token);
+            return host.ExitCode;
+        }
         // A window waits for the store only once it has opened.
-        if (!windowed) store.Wait();
+        if (!windowed) session.Store.Wait();
         // A window installs its services itself, while it opens.
         using var installed = windowed ? null : session.InstallServices();
-        using var signals = new StopSignals();
-        Log.Info($"Peekword starting: data {folders.Data}, cache {folders.Cache}, content {content}");
+        Log.Info($"Peekword starting: data {session.Folders.Data}, cache {session.Folders.Cache}, content {content}");
         try
         {
-            loop ??= options.Headless ? HeadlessLoop.Run : WindowedLoop.Run;
+            loop ??= options.Headless ? HeadlessLoop.Run : (running, stop) => WindowedLoop.Run(running, opened, workers!, stop);
             return loop(session, signals.Token);
         }
         catch (Exception e)
@@ -106,7 +104,7 @@ public static class DesktopHost
         }
         finally
         {
-            store.Wait();
+            session.Store.Wait();
             Preferences.Flush();
             Log.Info("Peekword stopped");
             ServiceContext.Uninstall();

@@ -16,31 +16,34 @@ using PlatformAudio = Peekword.Platform.Audio.Audio;
 
 namespace Peekword.Desktop.Hosting;
 
-/// <summary>The raylib window: opened while the services install, the scene built on the GL device, frames until it closes.</summary>
+/// <summary>The raylib window: opened while the host opens its store and the services install, the scene built on the GL device, frames until it closes.</summary>
 internal static class WindowedLoop
 {
     // The least height lets a wide window as low as a 960 × 540 screen open at its size.
     private const int DefaultWidth = 540, DefaultHeight = 960, MinimumWidth = 360, MinimumHeight = 540;
 
-    public static int Run(HostSession session, CancellationToken stop)
+    /// <summary>
+    /// Opens the window, hidden until <see cref="Run"/> gives it the size the store remembers; false when no
+    /// display lets it open.
+    /// </summary>
+    public static bool Open(HostOptions options, SessionRig rig)
+    {
+        Raylib.SetTraceLogLevel(TraceLevel(options));
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (rig.ResizableWindow ? ConfigFlags.ResizableWindow : 0));
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        return X11Display.OpenWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword");
+    }
+
+    /// <summary>How much of raylib's own log is shown.</summary>
+    public static TraceLogLevel TraceLevel(HostOptions options) => options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
+
+    /// <summary>Runs frames in the window <see cref="Open"/> opened (<paramref name="opened"/> false when it did not) until it closes.</summary>
+    public static int Run(HostSession session, bool opened, WindowWorkers workers, CancellationToken stop)
     {
         var (options, content, rig) = (session.Options, session.Content, session.Rig);
-        var traceLevel = options.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning;
-        Raylib.SetTraceLogLevel(traceLevel);
-        // Opening the window, opening the store and installing the services all take a while: the window opens
-        // hidden while the store opens, and shows at the size the store remembers.
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow | (rig.ResizableWindow ? ConfigFlags.ResizableWindow : 0));
-        using var services = new ServicesInstalling(session.InstallServices);
-        // Nor do the fonts, the icon and the sound card need the window: they get ready on workers meanwhile.
-        var fontsLoading = FontLibrary.LoadAsync(Path.Combine(content, "fonts"));
-        var iconLoading = WindowIcon.LoadAsync(Path.Combine(content, "textures", "icon.png"));
-        IFrameClock? clock = null;
-        var audioOpening = Task.Run(() => RaylibAudioDevice.Open(() => clock!.Seconds, traceLevel));
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
-        if (!X11Display.OpenWindow(Math.Max(width, MinimumWidth), Math.Max(height, MinimumHeight), "Peekword"))
+        if (!opened)
         {
             Log.Error("The window could not be opened (is there a display?); try --headless.");
-            CloseAudio(audioOpening);
             return 1;
         }
         session.Store.Wait();
@@ -54,17 +57,18 @@ internal static class WindowedLoop
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             Raylib.SetTargetFPS(60);
             Raylib.SetExitKey(KeyboardKey.Null);
-            iconLoading.GetAwaiter().GetResult()?.Apply();
+            workers.Icon.GetAwaiter().GetResult()?.Apply();
             var device = new GlGraphicsDevice();
             Graphics.Device = device;
-            fonts = fontsLoading.GetAwaiter().GetResult();
+            fonts = workers.Fonts.GetAwaiter().GetResult();
             TextMetrics.Measurer = new RaylibTextMeasurer(fonts);
             var loopClock = rig.FrameClock is null ? new LoopClock() : null;
-            clock = rig.FrameClock ?? loopClock!;
-            PlatformAudio.Device = audioOpening.GetAwaiter().GetResult();
+            var clock = rig.FrameClock ?? loopClock!;
+            workers.Clock = clock;
+            PlatformAudio.Device = workers.Audio;
             var raylibInput = new RaylibInput();
             var input = rig.Input(new InputSources(raylibInput.Pointer, raylibInput), WindowSize());
-            services.Wait();
+            workers.Services.Wait();
             // PEEKWORD_LAYER_CACHE=off draws every frame whole, to compare the two.
             var renderer = new RaylibStageRenderer(device, fonts)
             {
@@ -112,7 +116,6 @@ internal static class WindowedLoop
             // Full screen is the monitor's size, not the window's.
             if (!WindowChrome.IsFullScreen) WindowSizeMemory.Save(Preferences.Store, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             fonts?.Dispose();
-            CloseAudio(audioOpening);
             Raylib.CloseWindow();
         }
     }
@@ -129,13 +132,6 @@ internal static class WindowedLoop
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, ImageCodec.EncodePng(image, withAlpha: false));
         Log.Info($"Screenshot saved to {full}");
-    }
-
-    // The sound card may still be opening on its worker when the loop ends early.
-    private static void CloseAudio(Task opening)
-    {
-        ((IAsyncResult)opening).AsyncWaitHandle.WaitOne();
-        RaylibAudioDevice.Close();
     }
 
     private static Vector2 WindowSize() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
