@@ -16,6 +16,8 @@ internal sealed class FrameTimeline
     private ThreadUsage.Sample _usage;
     private TimeSpan _gcPause;
     private TimeSpan _jit;
+    private int _gen1;
+    private int _gen2;
 
     /// <summary>Marks the start of a frame.</summary>
     public void FrameStarting()
@@ -23,6 +25,7 @@ internal sealed class FrameTimeline
         _usage = ThreadUsage.Now();
         _gcPause = GC.GetTotalPauseDuration();
         _jit = JitInfo.GetCompilationTime(currentThread: true);
+        (_gen1, _gen2) = (GC.CollectionCount(1), GC.CollectionCount(2));
         _start = _watch.ElapsedTicks;
     }
 
@@ -39,14 +42,16 @@ internal sealed class FrameTimeline
             usage.Waits - _usage.Waits,
             usage.Preemptions - _usage.Preemptions,
             (GC.GetTotalPauseDuration() - _gcPause).TotalMilliseconds,
-            (JitInfo.GetCompilationTime(currentThread: true) - _jit).TotalMilliseconds);
+            (JitInfo.GetCompilationTime(currentThread: true) - _jit).TotalMilliseconds,
+            GC.CollectionCount(2) > _gen2 ? 2 : GC.CollectionCount(1) > _gen1 ? 1 : 0);
     }
 }
 
 /// <summary>One frame's wall time and what its thread did with it (the kernel counts CPU time in clock ticks of a few ms).</summary>
-internal readonly record struct FrameCost(double Ms, double CpuMs, long Waits, long Preemptions, double GcPauseMs, double JitMs)
+/// <remarks><see cref="OldestGeneration"/> is the oldest generation a collection in the frame reached (0 also when none ran).</remarks>
+internal readonly record struct FrameCost(double Ms, double CpuMs, long Waits, long Preemptions, double GcPauseMs, double JitMs, int OldestGeneration)
 {
     public override string ToString() =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"on CPU {CpuMs:0.#} ms, {Waits} waits, {Preemptions} preempted, GC pause {GcPauseMs:0.#} ms, JIT {JitMs:0.#} ms");
+            $"on CPU {CpuMs:0.#} ms, {Waits} waits, {Preemptions} preempted, GC pause {GcPauseMs:0.#} ms (gen {OldestGeneration}), JIT {JitMs:0.#} ms");
 }

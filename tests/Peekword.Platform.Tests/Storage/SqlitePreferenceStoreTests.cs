@@ -102,6 +102,19 @@ public sealed class SqlitePreferenceStoreTests : ServicesForTest
         Assert.Empty(_log.Errors);
     }
 
+    // Enough commits that the worker copies the log into the file while the process writes on, and may be killed mid-copy.
+    [Fact]
+    public void WritesOfAKilledProcess_AreAllThere_AfterTheWorkerCopiedPartOfTheLog()
+    {
+        var values = Enumerable.Range(0, 1500).Select(i => ($"step{i}", (object)(i * 7))).ToArray();
+
+        StoreProbeProcess.WriteThenKill(StorePath, values);
+
+        using var store = SqlitePreferenceStore.Open(StorePath);
+        Assert.All(values, v => Assert.Equal(v.Item2, store.GetInt(v.Item1, -1)));
+        Assert.Empty(_log.Errors);
+    }
+
     [Fact]
     public void Flush_LeavesEveryValueInTheDatabaseFileItself()
     {
