@@ -23,11 +23,19 @@ public sealed partial class AnswerManager
     /// <summary>The asset key of the picture of question <paramref name="questionId"/>.</summary>
     public static string PictureKey(int questionId) => "pictures/" + questionId.ToString(CultureInfo.InvariantCulture);
 
-    // Reading and decoding run on a worker; the texture and the sprite are made on the main thread.
+    // Reading and decoding run on a worker; the texture and the sprite are made on the main thread. A device that
+    // decodes a picture only when it draws it needs just the bytes, which a local file gives at once, so the
+    // question's first frame already has its picture.
     private void LoadPicture(int questionId)
     {
         var request = ++_pictureRequest;
         var key = PictureKey(questionId);
+        if (Graphics.Device.MakesPixelsWhenNeeded && Assets.Loader.TryLoadNow(key, out var loaded))
+        {
+            PendingPicture = Task.CompletedTask;
+            FinishPicture(key, request, Undecoded(loaded));
+            return;
+        }
         var main = (Owner.Stage ?? Stage.Current).MainThreadContext;
         var applied = new TaskCompletionSource();
         PendingPicture = applied.Task;
@@ -44,28 +52,47 @@ public sealed partial class AnswerManager
         }, null), TaskScheduler.Default);
     }
 
-    private static async Task<(CpuTexture? Pixels, string? Error)> ReadPicture(string key)
+    private static async Task<LoadedPicture> ReadPicture(string key)
     {
         var loaded = await Assets.LoadAsync(key).ConfigureAwait(false);
-        if (!loaded.Succeeded) return (null, loaded.Error);
-        return ImageCodec.TryDecode(loaded.Bytes!) is { } pixels ? (pixels, null) : (null, "not a readable PNG or JPEG image");
+        if (!loaded.Succeeded) return new(null, loaded.Error);
+        return ImageCodec.TryDecode(loaded.Bytes!) is { } pixels ? new(() => Graphics.Device.CreateTexture(pixels, key), null) : new(null, NotAPicture);
     }
 
-    private void FinishPicture(string key, int request, (CpuTexture? Pixels, string? Error) read)
+    private static LoadedPicture Undecoded(AssetLoadResult loaded)
+    {
+        if (loaded.Bytes is not { } bytes) return new(null, loaded.Error);
+        if (ImageCodec.PngSize(bytes) is not var (width, height))
+        {
+            // Only a PNG tells its size up front; a JPEG is decoded here.
+            return ImageCodec.TryDecode(bytes) is { } pixels ? new(() => Graphics.Device.CreateTexture(pixels, loaded.Key), null) : new(null, NotAPicture);
+        }
+        if (width > ImageCodec.LargestSide || height > ImageCodec.LargestSide) return new(null, NotAPicture);
+        return new(() => Graphics.Device.CreateTexture(width, height, () => Decoded(loaded.Key, bytes, width, height), loaded.Key), null);
+    }
+
+    // Decoded when first drawn: a body that turns out damaged then is told and drawn blank.
+    private static CpuTexture Decoded(string key, byte[] bytes, int width, int height)
+    {
+        if (ImageCodec.TryDecode(bytes) is { } pixels && pixels.Width == width && pixels.Height == height) return pixels;
+        Log.Error($"Picture asset '{key}' could not be decoded; it stays blank.");
+        return new CpuTexture(width, height);
+    }
+
+    private void FinishPicture(string key, int request, LoadedPicture read)
     {
         // Only the latest question's picture goes under the cover; an earlier one that arrives late is dropped.
         if (request != _pictureRequest || IsDestroyed) return;
-        if (read.Pixels is null)
+        if (read.Texture is not { } make)
         {
             Log.Error($"Picture asset '{key}' could not be found: {read.Error}");
             return;
         }
-        ApplyPicture(read.Pixels, key);
+        ApplyPicture(make());
     }
 
-    private void ApplyPicture(CpuTexture pixels, string key)
+    private void ApplyPicture(Texture texture)
     {
-        var texture = Graphics.Device.CreateTexture(pixels, key);
         scratchImageHolder.Sprite = new Sprite(texture, new RectangleF(0, 0, texture.Width, texture.Height), Vector2.Zero);
         _pictures.Enqueue(texture);
         while (_pictures.Count > PicturesKept)
@@ -74,6 +101,11 @@ public sealed partial class AnswerManager
             old.Device.Release(old);
         }
     }
+
+    private const string NotAPicture = "not a readable PNG or JPEG image";
+
+    // What a load hands the main thread: how to make the picture's texture there, or why there is none.
+    private readonly record struct LoadedPicture(Func<Texture>? Texture, string? Error);
 
     private void ReleasePictures()
     {

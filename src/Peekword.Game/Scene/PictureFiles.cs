@@ -11,9 +11,6 @@ namespace Peekword.Game.Scene;
 /// <param name="decode">A file's path to its pixels, or null when they cannot be decoded.</param>
 internal sealed class PictureFiles(Func<string, CpuTexture?> decode)
 {
-    // Far above any of the game's pictures; a header that claims more must not make the game allocate it.
-    private const int MaxSide = 4096;
-
     private readonly HashSet<string> _told = new(StringComparer.Ordinal);
 
     /// <summary>A sprite of the picture at <paramref name="path"/>, or null (logged) when there is none or its header is not a picture's.</summary>
@@ -44,7 +41,7 @@ internal sealed class PictureFiles(Func<string, CpuTexture?> decode)
             Tell($"Picture {path} could not be read: {e.Message}");
             return null;
         }
-        if (ImageCodec.PngSize(header) is var (width, height) && width <= MaxSide && height <= MaxSide) return (width, height);
+        if (ImageCodec.PngSize(header) is var (width, height) && width <= ImageCodec.LargestSide && height <= ImageCodec.LargestSide) return (width, height);
         Tell($"Picture {path} could not be decoded; a plain shape stands in.");
         return null;
     }

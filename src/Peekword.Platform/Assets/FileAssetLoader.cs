@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Peekword.Platform.Assets;
 
 /// <summary>
-/// Reads assets from the content folder off the main thread. A key names a file below the folder without
-/// its extension; the first of the known extensions that exists is read.
+/// Reads assets from the content folder off the main thread, or at once for a caller that needs one in its frame.
+/// A key names a file below the folder without its extension; the first of the known extensions that exists is read.
 /// </summary>
 public sealed class FileAssetLoader(string contentRoot) : IAssetLoader
 {
@@ -14,7 +16,7 @@ public sealed class FileAssetLoader(string contentRoot) : IAssetLoader
     /// <inheritdoc/>
     public async Task<AssetLoadResult> LoadAsync(string key)
     {
-        if (Resolve(key) is not { } path) return new AssetLoadResult(key, null, $"No asset '{key}' under {ContentRoot}");
+        if (Resolve(key) is not { } path) return Missing(key);
         try
         {
             var bytes = await File.ReadAllBytesAsync(path).ConfigureAwait(false);
@@ -22,8 +24,22 @@ public sealed class FileAssetLoader(string contentRoot) : IAssetLoader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new AssetLoadResult(key, null, $"Asset '{key}' could not be read: {e.Message}");
+            return Unreadable(key, e);
         }
+    }
+
+    /// <inheritdoc/>
+    public bool TryLoadNow(string key, [NotNullWhen(true)] out AssetLoadResult? result)
+    {
+        try
+        {
+            result = Resolve(key) is { } path ? new AssetLoadResult(key, File.ReadAllBytes(path), null) : Missing(key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            result = Unreadable(key, e);
+        }
+        return true;
     }
 
     /// <summary>The file a key names, or null; keys that would leave the content folder name nothing.</summary>
@@ -39,4 +55,8 @@ public sealed class FileAssetLoader(string contentRoot) : IAssetLoader
         }
         return null;
     }
+
+    private AssetLoadResult Missing(string key) => new(key, null, $"No asset '{key}' under {ContentRoot}");
+
+    private static AssetLoadResult Unreadable(string key, Exception e) => new(key, null, $"Asset '{key}' could not be read: {e.Message}");
 }

@@ -11,6 +11,12 @@ public interface IGraphicsDevice
     /// <summary>A name for logs.</summary>
     string Name { get; }
 
+    /// <summary>
+    /// Whether a texture of a pixel source makes its pixels only when a draw or read-back first needs them, so that a
+    /// caller may hand it undecoded pictures; false on a device that needs them when the texture is created.
+    /// </summary>
+    bool MakesPixelsWhenNeeded => false;
+
     /// <summary>Whether the device takes compute work: the software device does, on the CPU where its pixels are.</summary>
     bool SupportsCompute { get; }
 

@@ -5,6 +5,9 @@ namespace Peekword.Platform.Gpu;
 /// <summary>PNG and JPEG for every path of the game: one managed codec, rows flipped between PNG (top first) and GL (bottom first).</summary>
 public static class ImageCodec
 {
+    /// <summary>The largest side of a picture the game takes from a file: far above its own, and a header that claims more is refused before anything is allocated for it.</summary>
+    public const int LargestSide = 4096;
+
     /// <summary>Encodes <paramref name="image"/> as PNG, with alpha or as plain RGB.</summary>
     public static byte[] EncodePng(CpuTexture image, bool withAlpha = true)
     {

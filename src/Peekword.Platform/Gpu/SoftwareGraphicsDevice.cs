@@ -23,6 +23,9 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
     /// <inheritdoc/>
     public bool SupportsCompute => true;
 
+    /// <inheritdoc/>
+    public bool MakesPixelsWhenNeeded => true;
+
     /// <summary>The sampler the device's shaders read textures with.</summary>
     public ITextureSampler Sampler => _sampler;
 
@@ -39,7 +42,6 @@ public sealed class SoftwareGraphicsDevice : IGraphicsDevice
     }
 
     /// <inheritdoc/>
-    /// <remarks>Nothing here draws a texture that no scene draw or read-back asks for, so its pixels wait until one does.</remarks>
     public Texture CreateTexture(int width, int height, Func<CpuTexture> pixels, string name = "")
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);

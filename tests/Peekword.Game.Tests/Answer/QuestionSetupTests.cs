@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 using Peekword.Game.Answer;
 using Peekword.Game.Core;
 using Peekword.Game.Progression;
 using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
 using Peekword.Platform.Assets;
+using Peekword.Platform.Gpu;
 using L = Peekword.Platform.Localization.Localization;
 
 namespace Peekword.Game.Tests.Answers;
@@ -155,6 +157,37 @@ public sealed class QuestionSetupTests : AnswerTestBase
     }
 
     [Fact]
+    public void OnADeviceThatDecodesWhenItDraws_TheFrameThatStartsTheLevelHasItsPicture_DecodedWhenDrawn()
+    {
+        Player.Score = 3;
+        var game = TestScene.Build(Drive.Stage);
+
+        TestScene.RunUntilStarted(Drive, game, untilLoadingScreenGone: false);
+
+        Assert.True(game.AnswerManager.PendingPicture is { IsCompleted: true }, "the picture is still on its way");
+        var texture = game.AnswerManager.scratchImageHolder.Sprite!.Texture;
+        var file = Path.Combine(TestScene.ContentRoot, "pictures", game.AnswerManager.CurrentQuestionId + ".png");
+        Assert.Equal(ImageCodec.Decode(File.ReadAllBytes(file)).Pixels, Drawn(texture).Pixels);
+        Assert.Empty(UnexpectedErrors);
+    }
+
+    [Fact]
+    public void APictureWhoseBodyIsDamaged_IsToldWhenDrawn_AndDrawsBlank_AndTheLevelStaysPlayable()
+    {
+        var whole = File.ReadAllBytes(Path.Combine(TestScene.ContentRoot, "pictures", "1.png"));
+        Assets.Loader = new PictureLoader(whole[..100]);
+        Start();
+
+        var texture = Answers.scratchImageHolder.Sprite!.Texture;
+        Assert.Empty(UnexpectedErrors);
+        Assert.All(Drawn(texture).Pixels, b => Assert.Equal(0, b));
+        Assert.Single(UnexpectedErrors, e => e.Contains(AnswerManager.PictureKey(Answers.CurrentQuestionId)) && e.Contains("could not be decoded"));
+        PlayAnswer("CAT");
+        TapTiles("CAT");
+        Assert.Equal(4, Player.Score);
+    }
+
+    [Fact]
     public void AMissingPicture_LeavesThePreviousOne_LogsTheError_AndTheLevelStaysPlayable()
     {
         Start();
@@ -204,6 +237,31 @@ public sealed class QuestionSetupTests : AnswerTestBase
     {
         Thread.Sleep(2);
         Drive.Frame();
+    }
+
+    private static CpuTexture Drawn(Texture texture)
+    {
+        var target = Graphics.Device.CreateRenderTarget(texture.Width, texture.Height);
+        Graphics.Device.CopyStretched(texture, target);
+        var read = new CpuTexture(texture.Width, texture.Height);
+        Graphics.Device.ReadPixels(target, 0, 0, texture.Width, texture.Height, read, 0, 0);
+        return read;
+    }
+
+    // Every picture the same bytes, at once when asked; the other content from the content folder.
+    private sealed class PictureLoader(byte[] picture) : IAssetLoader
+    {
+        private readonly FileAssetLoader _content = new(TestScene.ContentRoot);
+
+        public Task<AssetLoadResult> LoadAsync(string key) =>
+            key.StartsWith("pictures/", StringComparison.Ordinal) ? Task.FromResult(new AssetLoadResult(key, picture, null)) : _content.LoadAsync(key);
+
+        public bool TryLoadNow(string key, [NotNullWhen(true)] out AssetLoadResult? result)
+        {
+            if (!key.StartsWith("pictures/", StringComparison.Ordinal)) return ((IAssetLoader)_content).TryLoadNow(key, out result);
+            result = new AssetLoadResult(key, picture, null);
+            return true;
+        }
     }
 
     private sealed class FailingLoader : IAssetLoader

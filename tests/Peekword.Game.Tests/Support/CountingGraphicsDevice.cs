@@ -22,6 +22,8 @@ public sealed class CountingGraphicsDevice : IGraphicsDevice
 
     public bool SupportsCompute => Compute;
 
+    public bool MakesPixelsWhenNeeded => _inner.MakesPixelsWhenNeeded;
+
     /// <summary>The draws made with <paramref name="shader"/>.</summary>
     public List<Draw> DrawsWith(Shader shader) => [.. Draws.Where(d => d.Shader == shader.Name)];
 

@@ -56,4 +56,20 @@ public sealed class FileAssetLoaderTests : ServicesForTest
         Assert.False(missing.Succeeded);
         Assert.Contains("pictures/404", missing.Error);
     }
+
+    [Theory]
+    [InlineData("pictures/196", new byte[] { 1, 2, 3 })]
+    [InlineData("pictures/404", null)]
+    [InlineData("pictures/../../etc/passwd", null)]
+    public async Task LoadingNow_GivesWhatLoadingLaterGives(string key, byte[]? bytes)
+    {
+        IAssetLoader loader = new FileAssetLoader(_root);
+
+        Assert.True(loader.TryLoadNow(key, out var now));
+
+        var later = await loader.LoadAsync(key);
+        Assert.Equal(bytes, now.Bytes);
+        Assert.Equal(later, now with { Bytes = later.Bytes });
+        Assert.Equal(later.Bytes, now.Bytes);
+    }
 }
