@@ -59,19 +59,21 @@ public sealed partial class AnswerManager
         Sounds.playSound(Sounds.correctAnswerSound);
         var ui = GameManager.UIManager;
         var (stars, coins) = ui.GetPanel<BarPanel>()?.GetPuan() ?? (0, 0);
-        // The next level and its reward reach the disk together, so a crash can neither skip nor repeat the reward.
+        // The next level reaches the disk whole, in one commit: its reward (so a crash can neither skip nor repeat it),
+        // fresh hints, a whole cover and nothing of the solved level left to restore.
         using (Preferences.BeginBatch())
         {
             Player.Score += 1;
             if (RemoteConfigManager.OnlyStarCoin) ui.GetPanel<StarCoinGenerationPanel>()?.Generate(coins, Vector3.Zero);
             else ui.GetPanel<StarGenerationPanel>()?.Generate(stars);
+            GameManager.CurrentScratchCard?.Reset();
+            Player.Hints = [true, true, true, true, true];
+            Player.ScratchMax = NextScratchMax(Player.Score);
+            DeleteSave();
         }
-        GameManager.CurrentScratchCard?.Reset();
         var score = Player.Score;
         ui.GetPanel<ResultPanel>()?.ShowPanel(theAnswer, coins, stars, scratchImageHolder.Sprite, score - 1);
         KillAnswerBox();
-        Player.Hints = [true, true, true, true, true];
-        Player.ScratchMax = NextScratchMax(score);
         if (RemoteConfigManager.initialized)
         {
             Analytics.Service.LogEvent(StandardEvents.LevelUp,
@@ -83,8 +85,6 @@ public sealed partial class AnswerManager
         }
         foreach (var hint in hints)
             if (hint.GetComponent<Button>() is { } button) button.Interactable = true;
-        // Nothing of a solved level is left to restore.
-        DeleteSave();
         Input?.UpdateUI();
     }
 }
