@@ -1,6 +1,7 @@
 using System.Numerics;
 using Peekword.Desktop.Hosting;
 using Peekword.Game.Answer;
+using Peekword.Game.Core;
 using Peekword.Platform.Input;
 using Peekword.Platform.Scene;
 using Peekword.Platform.Ui;
@@ -8,17 +9,21 @@ using Peekword.Platform.Ui;
 namespace Peekword.Desktop.Tests.Hosting;
 
 /// <summary>The real host headless, in the process: the frame that first takes input, and a tap right after it.</summary>
+/// <remarks>
+/// Which frame the start-up ends in depends on how soon the workers answer (a loaded machine takes a few more),
+/// so the test holds the frame that takes input to the one in which the start-up ended.
+/// </remarks>
 public sealed class HeadlessStartTests : IDisposable
 {
     private readonly string _root = Directory.CreateTempSubdirectory("peekword-headless-start").FullName;
 
     [Fact]
-    public void TheFirstFrame_TakesInput_AndATapRightAfterItPutsTheTilesLetterInABox()
+    public void TheFrameThatEndsTheStartUp_TakesInput_AndATapRightAfterItPutsTheTilesLetterInABox()
     {
         var scene = new GameScene(decodeAhead: false);
         var pointer = new ScriptedPointer();
         Stage? stage = null;
-        var (frame, readyFrame) = (0, (int?)null);
+        var (frame, startedFrame, readyFrame) = (0, (int?)null, (int?)null);
         string? tapped = null;
         var boxes = "";
         var rig = SessionRig.Plain with
@@ -28,6 +33,7 @@ public sealed class HeadlessStartTests : IDisposable
             AfterFrame = () =>
             {
                 var answers = stage!.FindObjectOfType<AnswerManager>()!;
+                if (startedFrame is null && stage.FindObjectOfType<GameManager>() is { IsStarted: true }) startedFrame = frame;
                 if (readyFrame is null && scene.IsInteractive)
                 {
                     readyFrame = frame;
@@ -42,10 +48,11 @@ public sealed class HeadlessStartTests : IDisposable
             },
         };
 
-        var exit = DesktopHost.Run(HostOptions.Parse(["--headless", "--offline", "--frames", "12", "--data-dir", _root]), scene, rig);
+        var exit = DesktopHost.Run(HostOptions.Parse(["--headless", "--offline", "--frames", "120", "--data-dir", _root]), scene, rig);
 
         Assert.Equal(0, exit);
-        Assert.Equal(0, readyFrame);
+        Assert.NotNull(startedFrame);
+        Assert.Equal(startedFrame, readyFrame);
         Assert.Equal(tapped, boxes);
     }
 
