@@ -6,13 +6,15 @@ namespace Peekword.Desktop.Rendering;
 /// <summary>
 /// The glyphs of one face rasterised at one pixel size: a primary font and a fallback for what it lacks. Each
 /// page of characters (<see cref="Codepoints.Pages"/>) is rasterised the first time one of its characters is
-/// asked for, so text in plain ASCII never waits for the accented and symbol pages.
+/// asked for, so text in plain ASCII never waits for the accented and symbol pages; or, when asked to
+/// <see cref="Prefetch"/> some text, on a worker ahead of its drawing.
 /// </summary>
 internal sealed unsafe class FontAtlas : IDisposable
 {
     private readonly byte[]? _primary;
     private readonly byte[]? _fallback;
     private readonly bool[] _made = new bool[Codepoints.Pages.Length];
+    private readonly Task<List<RasterisedFace>>?[] _rasterising = new Task<List<RasterisedFace>>?[Codepoints.Pages.Length];
     private readonly List<Font> _fonts = [];
     private readonly Dictionary<int, (int Font, int Glyph)> _glyphs = [];
     private bool _standIn;
@@ -62,24 +64,28 @@ internal sealed unsafe class FontAtlas : IDisposable
         return _glyphs.TryGetValue(codepoint, out at);
     }
 
+    /// <summary>
+    /// Starts rasterising on a worker the pages of <paramref name="text"/>'s characters not made yet, so that drawing
+    /// it later only uploads them.
+    /// </summary>
+    public void Prefetch(string text)
+    {
+        foreach (var codepoint in Codepoints.Of(text))
+        {
+            if (_glyphs.ContainsKey(codepoint)) continue;
+            var page = Codepoints.PageOf(codepoint);
+            if (page < 0 || _made[page] || _rasterising[page] is not null) continue;
+            _rasterising[page] = Task.Run(() => Rasterise(page));
+        }
+    }
+
     private void Make(int page)
     {
         _made[page] = true;
-        var wanted = Codepoints.Pages[page];
+        var faces = _rasterising[page] is { } rasterising ? rasterising.GetAwaiter().GetResult() : Rasterise(page);
+        _rasterising[page] = null;
         var first = _fonts.Count;
-        foreach (var data in new[] { _primary, _fallback })
-        {
-            if (data is null || wanted.Length == 0) continue;
-            var font = Load(data, PixelSize, wanted);
-            if (font.GlyphCount == 0) continue;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts.Add(font);
-            // The fallback only rasterises what the faces before it lack.
-            var have = new HashSet<int>();
-            for (var g = 0; g < font.GlyphCount; g++)
-                if (font.Glyphs[g].AdvanceX > 0 || font.Recs[g].Width > 0) have.Add(font.Glyphs[g].Value);
-            wanted = [.. wanted.Where(c => !have.Contains(c))];
-        }
+        foreach (var face in faces) _fonts.Add(face.Upload());
         // With neither font readable, raylib's built-in one stands in, once for every page.
         if (_fonts.Count == first && !_standIn)
         {
@@ -94,58 +100,29 @@ internal sealed unsafe class FontAtlas : IDisposable
             }
     }
 
-    // raylib's own loader sizes the atlas and its rows by the pixel size; accented capitals (İ, Ç, Ş) are taller
-    // than that, and a glyph in a row too short for it is copied past the atlas' end, corrupting the heap. So the
-    // atlas is made here, sized for the tallest glyph. raylib's guess of the atlas' size runs short for a few
-    // glyphs (the fallback's stars and arrows), leaving the last ones out, so a short atlas is made again larger.
-    private const int SmallPage = 32;
-
-    private static Font Load(byte[] data, int pixelSize, int[] codepoints)
+    // The page's glyphs from each face that has some, in their atlas images: no GL, so any thread may do it.
+    private List<RasterisedFace> Rasterise(int page)
     {
-        const int padding = 4, attempts = 4;
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
+        var wanted = Codepoints.Pages[page];
+        var faces = new List<RasterisedFace>();
+        foreach (var data in new[] { _primary, _fallback })
         {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, pixelSize, wanted, codepoints.Length, FontType.Default);
-            if (glyphs is null) return default;
-            var tallest = pixelSize;
-            for (var i = 0; i < codepoints.Length; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
-            Rectangle* recs;
-            // For a handful of glyphs (the symbols, what the fallback adds) the guess runs short at once; start larger.
-            var first = codepoints.Length < SmallPage ? 1 : 0;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest << first, padding, 1);
-            for (var attempt = first + 1; attempt < attempts + first && !AllPacked(glyphs, recs, codepoints.Length, atlas); attempt++)
-            {
-                Raylib.UnloadImage(atlas);
-                Raylib.MemFree(recs);
-                // The size estimate grows with the row height it is given.
-                atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, tallest << attempt, padding, 1);
-            }
-            var font = new Font
-            {
-                BaseSize = pixelSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = padding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Raylib.LoadTextureFromImage(atlas),
-            };
-            Raylib.UnloadImage(atlas);
-            return font;
+            if (data is null || wanted.Length == 0) continue;
+            if (RasterisedFace.Of(data, PixelSize, wanted) is not { } face) continue;
+            faces.Add(face);
+            // The fallback only rasterises what the faces before it lack.
+            var have = face.Codepoints();
+            wanted = [.. wanted.Where(c => !have.Contains(c))];
         }
-    }
-
-    // Every glyph with pixels has its rectangle inside the atlas (the packer leaves the ones it could not place outside).
-    private static bool AllPacked(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
-    {
-        for (var i = 0; i < count; i++)
-            if (glyphs[i].Image.Width > 0 && (recs[i].X + recs[i].Width > atlas.Width || recs[i].Y + recs[i].Height > atlas.Height))
-                return false;
-        return true;
+        return faces;
     }
 
     public void Dispose()
     {
+        foreach (var rasterising in _rasterising)
+            if (rasterising is not null)
+                foreach (var face in rasterising.GetAwaiter().GetResult()) face.Free();
+        Array.Clear(_rasterising);
         foreach (var font in _fonts)
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
         _fonts.Clear();

@@ -32,6 +32,7 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
     private readonly StageSignature.Walk _walk;
     private readonly LayerPlan _plan = new();
     private readonly FramePatch _patch = new();
+    private readonly List<TextLayout?> _layouts = [];
     private RenderTexture2D _cache;
     private RenderTexture2D _frame;
     private bool _frameHoldsLast;
@@ -256,9 +257,29 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
     {
         Rlgl.DisableBackfaceCulling();
         var items = _walk.Items;
-        for (var i = from; i < to; i++) Draw(items[i], stage.ScreenSize);
+        PrepareText(items, from, to);
+        for (var i = from; i < to; i++) Draw(items[i], stage.ScreenSize, _layouts[i - from]);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // The text is laid out first, so that glyphs its atlases lack rasterise on workers while the graphics below it draw.
+    private void PrepareText(IReadOnlyList<DrawItem> items, int from, int to)
+    {
+        _layouts.Clear();
+        for (var i = from; i < to; i++)
+        {
+            TextLayout? layout = null;
+            try
+            {
+                if (items[i].Graphic is TextLabel label) layout = _text.Prepare(label, items[i].ToScreen);
+            }
+            catch (Exception)
+            {
+                // Drawing it lays it out again and logs what is wrong.
+            }
+            _layouts.Add(layout);
+        }
     }
 
     private static Raylib_cs.Color BackdropOf(Stage stage)
@@ -267,7 +288,7 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
         return new Raylib_cs.Color(r, g, b, (byte)255);
     }
 
-    private void Draw(DrawItem item, Vector2 screenSize)
+    private void Draw(DrawItem item, Vector2 screenSize, TextLayout? layout = null)
     {
         try
         {
@@ -280,7 +301,7 @@ internal sealed partial class RaylibStageRenderer : IStageRenderer
                     _images.Draw(box, item.ToScreen);
                     break;
                 case TextLabel label:
-                    _text.Draw(label, item.ToScreen, screenSize);
+                    _text.Draw(label, item.ToScreen, screenSize, layout);
                     break;
                 case ParticleEmitter emitter:
                     ParticlePainter.Draw(emitter, item.ToScreen);

@@ -10,16 +10,30 @@ internal sealed class TextPainter(FontLibrary fonts)
     private readonly Vector2[] _quad = new Vector2[4];
     private readonly Vector2[] _uv = new Vector2[4];
 
-    public void Draw(TextLabel label, Matrix3x2 localToScreen, Vector2 screenSize)
+    /// <summary>
+    /// Lays <paramref name="label"/> out and starts rasterising, on a worker, what its atlas lacks for it; null when
+    /// nothing of it will be drawn. Give the layout to <see cref="Draw"/>.
+    /// </summary>
+    public TextLayout? Prepare(TextLabel label, Matrix3x2 localToScreen)
+    {
+        if (string.IsNullOrEmpty(label.Text) || ToRaylib(label.DrawColor).A == 0) return null;
+        var layout = label.Arrange();
+        var toScreen = ScreenTransform.TopDownToScreen(label.Layout, localToScreen);
+        var atlas = AtlasFor(label, layout, toScreen);
+        foreach (var line in layout.Lines) atlas.Prefetch(line);
+        return layout;
+    }
+
+    /// <summary>Draws <paramref name="label"/>, laid out as <paramref name="layout"/> when <see cref="Prepare"/> did.</summary>
+    public void Draw(TextLabel label, Matrix3x2 localToScreen, Vector2 screenSize, TextLayout? layout = null)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         var color = ToRaylib(label.DrawColor);
         if (color.A == 0) return;
-        var layout = label.Arrange();
+        layout ??= label.Arrange();
         var (_, rectSize) = label.Layout.LocalRect;
         var toScreen = ScreenTransform.TopDownToScreen(label.Layout, localToScreen);
-        var pixelsPerUnit = new Vector2(toScreen.M21, toScreen.M22).Length();
-        var atlas = fonts.Atlas(label.Face, layout.FontSize * pixelsPerUnit);
+        var atlas = AtlasFor(label, layout, toScreen);
         var unitsPerAtlasPixel = layout.FontSize / atlas.PixelSize;
         var snap = ScreenTransform.IsAxisAligned(toScreen);
         var (alignX, alignY) = Alignment(label.Alignment);
@@ -37,6 +51,9 @@ internal sealed class TextPainter(FontLibrary fonts)
             }
         }
     }
+
+    private FontAtlas AtlasFor(TextLabel label, TextLayout layout, Matrix3x2 toScreen) =>
+        fonts.Atlas(label.Face, layout.FontSize * new Vector2(toScreen.M21, toScreen.M22).Length());
 
     private void Glyph(Texture2D texture, Rectangle source, Vector2 topLeft, Vector2 size, Matrix3x2 toScreen, bool snap, Raylib_cs.Color color)
     {

@@ -54,17 +54,21 @@ public sealed class FontAtlasTests(GlWindow window)
     }
 
     // Asked in this order, each character opens one more page: ASCII, Latin Extended-A, the symbols (from the
-    // fallback font), Latin-1; a second character of an open page makes nothing.
+    // fallback font), Latin-1; a second character of an open page makes nothing. Pages rasterised ahead on a
+    // worker hold the same glyphs and are made only when asked for.
     [Theory]
-    [InlineData(FontFace.Medium, 22)]
-    [InlineData(FontFace.Bold, 61)]
-    public void APage_IsRasterisedWhenFirstAskedFor_AndHoldsTheGlyphsOfItsCharacters(FontFace face, int pixelSize)
+    [InlineData(FontFace.Medium, 22, false)]
+    [InlineData(FontFace.Bold, 61, false)]
+    [InlineData(FontFace.Medium, 22, true)]
+    [InlineData(FontFace.Bold, 61, true)]
+    public void APage_IsRasterisedWhenFirstAskedFor_AndHoldsTheGlyphsOfItsCharacters(FontFace face, int pixelSize, bool prefetched)
     {
         (int Codepoint, int PagesAfter)[] asked = [('A', 1), ('g', 1), ('Ş', 2), ('ı', 2), (0x2605, 3), ('é', 4)];
         var problems = window.Run(() =>
         {
             var files = FontFiles.Load(Path.Combine(ContentFolder.Locate(), "fonts"));
             using var atlas = new FontAtlas(files.For(face), files.Fallback, pixelSize);
+            if (prefetched) atlas.Prefetch(string.Concat(asked.Select(a => char.ConvertFromUtf32(a.Codepoint))));
             var found = new List<string>();
             if (atlas.PagesMade != 0) found.Add($"{atlas.PagesMade} pages made before any character was asked for");
             foreach (var (codepoint, pagesAfter) in asked)
