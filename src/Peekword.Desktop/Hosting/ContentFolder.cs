@@ -56,7 +56,7 @@ internal static class ContentFolder
         string? problem;
         try
         {
-            problem = Game.Core.DatabaseManager.BankProblem(File.ReadAllText(questions));
+            problem = Game.Core.DatabaseManager.BankProblem(File.ReadAllBytes(questions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

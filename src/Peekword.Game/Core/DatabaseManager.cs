@@ -57,14 +57,14 @@ public sealed class DatabaseManager : CustomBehaviour
     }
 
     /// <summary>
-    /// What is wrong with the bank in <paramref name="json"/>, or null when it can be played: an array of
+    /// What is wrong with the bank in the UTF-8 JSON <paramref name="utf8"/>, or null when it can be played: an array of
     /// question objects, each with the ID of its place (questions are looked up by position).
     /// </summary>
-    public static string? BankProblem(string json)
+    public static string? BankProblem(ReadOnlyMemory<byte> utf8)
     {
         try
         {
-            using var bank = JsonDocument.Parse(json);
+            using var bank = JsonDocument.Parse(utf8[WithoutBom(utf8.Span)..]);
             if (bank.RootElement.ValueKind != JsonValueKind.Array) return "it is not a list of questions";
             var position = 0;
             foreach (var question in bank.RootElement.EnumerateArray())
@@ -82,12 +82,12 @@ public sealed class DatabaseManager : CustomBehaviour
         }
     }
 
-    /// <summary>Reads a bank from JSON text (an array of questions); an unreadable bank is logged and empty.</summary>
-    public static List<QuestionData> ReadBank(string json, string source)
+    /// <summary>Reads a bank from UTF-8 JSON (an array of questions); an unreadable bank is logged and empty.</summary>
+    public static List<QuestionData> ReadBank(ReadOnlySpan<byte> utf8, string source)
     {
         try
         {
-            return JsonSerializer.Deserialize(json, GameJson.Default.ListQuestionData) ?? [];
+            return JsonSerializer.Deserialize(utf8[WithoutBom(utf8)..], GameJson.Default.ListQuestionData) ?? [];
         }
         catch (JsonException e)
         {
@@ -95,4 +95,7 @@ public sealed class DatabaseManager : CustomBehaviour
             return [];
         }
     }
+
+    // Read as bytes, the file is not decoded to text first, so a byte-order mark an editor left is skipped here.
+    private static int WithoutBom(ReadOnlySpan<byte> utf8) => utf8.StartsWith("\uFEFF"u8) ? 3 : 0;
 }

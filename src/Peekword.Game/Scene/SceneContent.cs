@@ -39,7 +39,7 @@ public sealed record SceneContent(string ContentRoot, SceneArt Art)
     {
         try
         {
-            return DatabaseManager.ReadBank(File.ReadAllText(QuestionsPath), QuestionsPath);
+            return DatabaseManager.ReadBank(File.ReadAllBytes(QuestionsPath), QuestionsPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,6 +10,7 @@ namespace Peekword.Game.Scratch;
 /// </summary>
 public sealed class EraseProgressComputeEngine : Component
 {
+    private bool _measuring;
     private CpuTexture? image;
 
     /// <summary>Counts the marked pixels of the read-back mask.</summary>
@@ -27,8 +28,10 @@ public sealed class EraseProgressComputeEngine : Component
     /// <summary>Counts the marked pixels over the mask's whole 8 × 8 groups and keeps their share of the mask.</summary>
     public void CalcProgress()
     {
-        if (image is null) return;
+        if (!_measuring) return;
         int width = renderTargetRead.Width, height = renderTargetRead.Height;
+        // Made at the first measurement, not at start: a large buffer then can set off a collection while the game starts.
+        image ??= new CpuTexture(width, height);
         Graphics.Device.ReadPixels(renderTargetRead, 0, 0, width, height, image, 0, 0);
         percent = computeShader.Count(image) / (float)(width * height);
     }
@@ -41,7 +44,7 @@ public sealed class EraseProgressComputeEngine : Component
             Destroy();
             return;
         }
-        image = new CpuTexture(renderTargetRead.Width, renderTargetRead.Height);
+        _measuring = true;
         GameManager.OnNextLevel += OnNextLevel;
     }
 

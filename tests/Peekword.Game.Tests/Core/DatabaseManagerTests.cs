@@ -46,12 +46,13 @@ public sealed class DatabaseManagerTests : GameTestContext
     [Fact]
     public void ReadBank_ParsesTheFieldNames_AndAnUnreadableBankIsEmptyWithAnError()
     {
-        var bank = DatabaseManager.ReadBank("""[{"ID":1,"tr":"KEDİ","en":"CAT","es":"GATO","it":"GATTO","de":"KATZE","fr":"CHAT","category_en":"Animal","approved":true}]""", "fixture");
+        var bank = DatabaseManager.ReadBank("""[{"ID":1,"tr":"KEDİ","en":"CAT","es":"GATO","it":"GATTO","de":"KATZE","fr":"CHAT","category_en":"Animal","approved":true}]"""u8, "fixture");
         Assert.Equal("KEDİ", Assert.Single(bank).tr);
         Assert.Equal("Animal", bank[0].category_en);
         Assert.True(bank[0].approved);
+        Assert.Equal("CAT", Assert.Single(DatabaseManager.ReadBank([.. "\uFEFF"u8, .. """[{"ID":1,"en":"CAT"}]"""u8], "marked")).en);
 
-        Assert.Empty(DatabaseManager.ReadBank("{oops", "broken.json"));
+        Assert.Empty(DatabaseManager.ReadBank("{oops"u8, "broken.json"));
         Assert.Contains(Logs.Errors, e => e.Contains("broken.json"));
     }
 
@@ -82,6 +83,7 @@ public sealed class DatabaseManagerTests : GameTestContext
 
     [Theory]
     [InlineData("the shipped bank", null)]
+    [InlineData("the shipped bank after a byte-order mark", null)]
     [InlineData("cut in half", "not readable JSON")]
     [InlineData("{}", "not a list of questions")]
     [InlineData("[]", "holds no questions")]
@@ -89,8 +91,14 @@ public sealed class DatabaseManagerTests : GameTestContext
     [InlineData("[{\"ID\":\"1\"}]", "question 1 does not carry the ID 1")]
     public void ABankThatCannotBePlayed_SaysWhy(string bank, string? problem)
     {
-        var shipped = File.ReadAllText(Path.Combine(TestScene.ContentRoot, "questions.json"));
-        var json = bank switch { "the shipped bank" => shipped, "cut in half" => shipped[..(shipped.Length / 2)], _ => bank };
+        var shipped = File.ReadAllBytes(Path.Combine(TestScene.ContentRoot, "questions.json"));
+        var json = bank switch
+        {
+            "the shipped bank" => shipped,
+            "the shipped bank after a byte-order mark" => [.. "\uFEFF"u8, .. shipped],
+            "cut in half" => shipped[..(shipped.Length / 2)],
+            _ => System.Text.Encoding.UTF8.GetBytes(bank),
+        };
 
         var found = DatabaseManager.BankProblem(json);
 
