@@ -47,6 +47,26 @@ public sealed class RewardDurabilityTests : GameTestContext
         Assert.Equal(expected, Balance());
     }
 
+    // The player sees the result of level 3, and the process is killed before anything else runs.
+    [Fact]
+    public void ASolvedLevel_KilledAsItsResultShows_StartsAgainAtTheNextLevel_WithItsStarsPaidOnce()
+    {
+        var store = Path.Combine(_folder, "preferences.db");
+        RunProbe(store, "solve", 0, 0, "kill");
+
+        Preferences.Store = SqlitePreferenceStore.Open(store);
+        var gameManager = TestScene.Build(Driver.Stage);
+        TestScene.RunUntilStarted(Driver, gameManager);
+
+        Assert.Equal(4, Player.Score);
+        Assert.True(Player.Star > 0, "the solved level paid no stars");
+        Assert.All(Player.Hints, Assert.True);
+        Assert.Equal(0, RewardLedger.Owed(RewardCurrency.Star));
+        var stars = Player.Star;
+        RewardLedger.PayOutstanding();
+        Assert.Equal(stars, Player.Star);
+    }
+
     private static void RunProbe(string store, string flight, int amount, double seconds, string end)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
