@@ -10,6 +10,8 @@ namespace Peekword.Desktop.Hosting;
 /// </param>
 internal sealed class GameScene(bool decodeAhead = true) : ISceneBuilder
 {
+    // Started with the process: the bank is parsed while the host opens its logs, store and services.
+    private readonly QuestionBankReading _questions = new(Path.Combine(ContentFolder.Locate(), "questions.json"));
     private readonly PictureDecoder? _pictures = decodeAhead ? PictureDecoder.Start(Path.Combine(ContentFolder.Locate(), "textures")) : null;
     private GameManager? _game;
 
@@ -21,7 +23,7 @@ internal sealed class GameScene(bool decodeAhead = true) : ISceneBuilder
     public void Build(SceneContext context)
     {
         var art = SceneArt.FromFolder(Path.Combine(context.ContentRoot, "textures"), _pictures is null ? null : _pictures.Decode);
-        _game = GameSceneBuilder.Build(context.Stage, new SceneContent(context.ContentRoot, art));
+        _game = GameSceneBuilder.Build(context.Stage, new SceneContent(context.ContentRoot, art) { QuestionsAhead = _questions });
         _pictures?.Forget();
     }
 }

@@ -82,17 +82,16 @@ public sealed class DatabaseManager : CustomBehaviour
         }
     }
 
-    /// <summary>Reads a bank from UTF-8 JSON (an array of questions); an unreadable bank is logged and empty.</summary>
-    public static List<QuestionData> ReadBank(ReadOnlySpan<byte> utf8, string source)
+    /// <summary>A bank read from UTF-8 JSON (an array of questions), or, when it is unreadable, an empty one and the line to log.</summary>
+    public static (List<QuestionData> Bank, string? Problem) ParseBank(ReadOnlySpan<byte> utf8, string source)
     {
         try
         {
-            return JsonSerializer.Deserialize(utf8[WithoutBom(utf8)..], GameJson.Default.ListQuestionData) ?? [];
+            return (JsonSerializer.Deserialize(utf8[WithoutBom(utf8)..], GameJson.Default.ListQuestionData) ?? [], null);
         }
         catch (JsonException e)
         {
-            Log.Error($"Question bank {source} is unreadable: {e.Message}");
-            return [];
+            return ([], $"Question bank {source} is unreadable: {e.Message}");
         }
     }
 

@@ -34,17 +34,14 @@ public sealed record SceneContent(string ContentRoot, SceneArt Art)
         return bank.Where((q, index) => q.ID == index + 1).Select(q => q.ID).Where(pictured.Contains).ToHashSet();
     }
 
+    /// <summary>The question bank being read ahead, taken instead of reading <see cref="QuestionsPath"/> when it reads that file.</summary>
+    public QuestionBankReading? QuestionsAhead { get; init; }
+
     /// <summary>The question bank read from <see cref="QuestionsPath"/>; a missing or unreadable bank is logged and empty.</summary>
     public List<QuestionData> ReadQuestions()
     {
-        try
-        {
-            return DatabaseManager.ReadBank(File.ReadAllBytes(QuestionsPath), QuestionsPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Platform.Logging.Log.Error($"Question bank {QuestionsPath} could not be read: {e.Message}");
-            return [];
-        }
+        var (bank, problem) = QuestionsAhead is { } ahead && ahead.Path == Path.GetFullPath(QuestionsPath) ? ahead.Take() : QuestionBankReading.Read(QuestionsPath);
+        if (problem is not null) Platform.Logging.Log.Error(problem);
+        return bank;
     }
 }

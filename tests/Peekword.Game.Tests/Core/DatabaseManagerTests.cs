@@ -44,16 +44,18 @@ public sealed class DatabaseManagerTests : GameTestContext
     }
 
     [Fact]
-    public void ReadBank_ParsesTheFieldNames_AndAnUnreadableBankIsEmptyWithAnError()
+    public void ParseBank_ReadsTheFieldNames_AndAnUnreadableBankIsEmptyWithItsProblem()
     {
-        var bank = DatabaseManager.ReadBank("""[{"ID":1,"tr":"KEDİ","en":"CAT","es":"GATO","it":"GATTO","de":"KATZE","fr":"CHAT","category_en":"Animal","approved":true}]"""u8, "fixture");
+        var (bank, problem) = DatabaseManager.ParseBank("""[{"ID":1,"tr":"KEDİ","en":"CAT","es":"GATO","it":"GATTO","de":"KATZE","fr":"CHAT","category_en":"Animal","approved":true}]"""u8, "fixture");
         Assert.Equal("KEDİ", Assert.Single(bank).tr);
         Assert.Equal("Animal", bank[0].category_en);
         Assert.True(bank[0].approved);
-        Assert.Equal("CAT", Assert.Single(DatabaseManager.ReadBank([.. "\uFEFF"u8, .. """[{"ID":1,"en":"CAT"}]"""u8], "marked")).en);
+        Assert.Null(problem);
+        Assert.Equal("CAT", Assert.Single(DatabaseManager.ParseBank([.. "\uFEFF"u8, .. """[{"ID":1,"en":"CAT"}]"""u8], "marked").Bank).en);
 
-        Assert.Empty(DatabaseManager.ReadBank("{oops"u8, "broken.json"));
-        Assert.Contains(Logs.Errors, e => e.Contains("broken.json"));
+        var (broken, why) = DatabaseManager.ParseBank("{oops"u8, "broken.json");
+        Assert.Empty(broken);
+        Assert.Contains("broken.json", why);
     }
 
     [Fact]
