@@ -18,12 +18,16 @@ public sealed partial class LeaderboardPanel
     // Drawn once per launch: scores 0 to 7497 in steps of 3, highest first.
     private void CreateSortList()
     {
-        SortedList.Clear();
         var count = MyNumber + LeaderboardRowList.Count / 2;
         var random = GameRandom.Current;
-        for (var i = 0; i < count; i++) SortedList.Add(random.Next(RivalScoreLimit) / 3 * 3);
-        SortedList.Sort();
-        SortedList.Reverse();
+        // The rivals' scores are a few thousand multiples of 3: counting each one sorts the many rivals at once,
+        // where comparing them took milliseconds of the start.
+        var rivalsAt = new int[(RivalScoreLimit - 1) / 3 + 1];
+        for (var i = 0; i < count; i++) rivalsAt[random.Next(RivalScoreLimit) / 3]++;
+        SortedList.Clear();
+        SortedList.EnsureCapacity(count);
+        for (var step = rivalsAt.Length - 1; step >= 0; step--)
+            for (var n = 0; n < rivalsAt[step]; n++) SortedList.Add(step * 3);
     }
 
     // The full layout around the player's rank; nothing changes while that rank stays what the window shows.
