@@ -52,29 +52,31 @@ public static class Localization
     // The language, tables and tokens belong to the service context, so every test has its own.
     private static LocalizationState S => ServiceContext.Current.State<LocalizationState>();
 
-    /// <summary>Loads every <c>Language.json</c> table (a flat object of phrase name to text) in <paramref name="folder"/>.</summary>
+    /// <summary>
+    /// Takes the <c>Language.json</c> tables (a flat object of phrase name to text) from <paramref name="folder"/>: each
+    /// is read when its language is first selected or asked for, so a start reads only the player's and English.
+    /// </summary>
     public static void LoadTables(string folder)
     {
-        var tables = new Dictionary<string, IReadOnlyDictionary<string, string>>();
-        foreach (var name in LanguageNames)
+        lock (S.Tables)
         {
-            var path = Path.Combine(folder, name + ".json");
-            try
-            {
-                tables[name] = JsonSerializer.Deserialize(File.ReadAllText(path), PhraseTableJson.Default.DictionaryStringString) ?? [];
-            }
-            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
-            {
-                Log.Error($"Phrase table {path} could not be read: {e.Message}");
-            }
+            S.Tables.Clear();
+            S.Folder = folder;
         }
-        UseTables(tables);
+        S.Warned.Clear();
+        if (S.Current.Length > 0) Table(S.Current);
+        S.Refreshed?.Invoke();
     }
 
     /// <summary>Replaces the phrase tables (language name to phrase name to text).</summary>
     public static void UseTables(IReadOnlyDictionary<string, IReadOnlyDictionary<string, string>> tables)
     {
-        S.Tables = new(tables);
+        lock (S.Tables)
+        {
+            S.Tables.Clear();
+            foreach (var (language, table) in tables) S.Tables[language] = table;
+            S.Folder = null;
+        }
         S.Warned.Clear();
         S.Refreshed?.Invoke();
     }
@@ -94,6 +96,7 @@ public static class Localization
         if (!LanguageNames.Contains(language)) throw new ArgumentException($"Unknown language '{language}'.", nameof(language));
         store?.SetString(LanguageKey, language);
         if (S.Current == language) return;
+        Table(language);
         S.Current = language;
         S.LanguageChanged?.Invoke();
         S.Refreshed?.Invoke();
@@ -149,15 +152,39 @@ public static class Localization
     public static void Reset()
     {
         S.Current = "";
-        S.Tables = [];
+        lock (S.Tables)
+        {
+            S.Tables.Clear();
+            S.Folder = null;
+        }
         S.Tokens.Clear();
         S.Warned.Clear();
         S.LanguageChanged = null;
         S.Refreshed = null;
     }
 
-    private static string? Lookup(string language, string phraseName) =>
-        S.Tables.TryGetValue(language, out var table) && table.TryGetValue(phraseName, out var text) ? text : null;
+    private static string? Lookup(string language, string phraseName) => Table(language)?.GetValueOrDefault(phraseName);
+
+    // A table that cannot be read is told once and counts as empty, so its language falls back to English.
+    private static IReadOnlyDictionary<string, string>? Table(string language)
+    {
+        lock (S.Tables)
+        {
+            if (S.Tables.TryGetValue(language, out var table)) return table;
+            if (S.Folder is not { } folder || !LanguageNames.Contains(language)) return null;
+            var path = Path.Combine(folder, language + ".json");
+            try
+            {
+                table = JsonSerializer.Deserialize(File.ReadAllText(path), PhraseTableJson.Default.DictionaryStringString) ?? [];
+            }
+            catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+            {
+                Log.Error($"Phrase table {path} could not be read: {e.Message}");
+                table = new Dictionary<string, string>();
+            }
+            return S.Tables[language] = table;
+        }
+    }
 
     private static string ReplaceTokens(string text)
     {
@@ -173,7 +200,8 @@ public static class Localization
 
     private sealed class LocalizationState
     {
-        public Dictionary<string, IReadOnlyDictionary<string, string>> Tables = [];
+        public readonly Dictionary<string, IReadOnlyDictionary<string, string>> Tables = [];
+        public string? Folder;
         public readonly Dictionary<string, string> Tokens = [];
         public readonly HashSet<string> Warned = [];
         public string Current = "";

@@ -30,6 +30,33 @@ public sealed class LocalizationTests : ServicesForTest
     }
 
     [Fact]
+    public void TablesFromAFolder_AreReadWhenTheirLanguageIsFirstNeeded_ABrokenOneToldOnceAndFallingBackToEnglish()
+    {
+        var folder = Directory.CreateTempSubdirectory("peekword-phrases").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "English.json"), """{ "General/Ok": "OK" }""");
+            File.WriteAllText(Path.Combine(folder, "German.json"), """{ "General/Ok": "Gut" }""");
+            File.WriteAllText(Path.Combine(folder, "French.json"), "{ broken");
+            L.SetLanguage("German");
+
+            L.LoadTables(folder);
+            File.Delete(Path.Combine(folder, "German.json"));
+
+            Assert.Equal("Gut", L.Translate("General/Ok"));
+            Assert.Empty(_log.Errors);
+            L.SetLanguage("French");
+            Assert.Equal("OK", L.Translate("General/Ok"));
+            Assert.Equal("OK", L.Translate("General/Ok"));
+            Assert.Single(_log.Errors, e => e.Contains("French.json", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void MissingPhrase_FallsBackToEnglish_ThenToItsName_WarningOncePerPhrase()
     {
         L.SetLanguage("German");
