@@ -12,7 +12,7 @@ public static class SoundClips
         var path = Path.Combine(folder, name + ".wav");
         try
         {
-            return Audio.Device.LoadClip(name, File.ReadAllBytes(path));
+            return Audio.Device.LoadClip(name, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException)
         {

@@ -7,7 +7,14 @@ namespace Peekword.Platform.Audio;
 public sealed class SilentAudioDevice(Func<double> clock) : IAudioDevice
 {
     /// <inheritdoc/>
-    public AudioClip LoadClip(string name, byte[] fileBytes) => new SilentClip(WavInfo.LengthSeconds(fileBytes)) { Name = name };
+    public AudioClip LoadClip(string name, byte[] fileBytes) => new SilentClip(WavInfo.LengthSeconds(new MemoryStream(fileBytes, writable: false))) { Name = name };
+
+    /// <inheritdoc/>
+    public AudioClip LoadClip(string name, string path)
+    {
+        using var file = File.OpenRead(path);
+        return new SilentClip(WavInfo.LengthSeconds(file)) { Name = name };
+    }
 
     /// <inheritdoc/>
     public IAudioVoice CreateVoice() => new SilentVoice(clock);

@@ -44,5 +44,26 @@ public sealed class SilentAudioDeviceTests
     [Theory]
     [InlineData(new byte[0])]
     [InlineData(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12 })]
-    public void UnreadableWav_HasLengthZero(byte[] bytes) => Assert.Equal(0f, WavInfo.LengthSeconds(bytes));
+    public void UnreadableWav_HasLengthZero(byte[] bytes) => Assert.Equal(0f, WavInfo.LengthSeconds(new MemoryStream(bytes)));
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void AWavFile_HasTheLengthOfItsBytes_FromItsHeadersAlone(int cutOff)
+    {
+        var wav = Wav(8000, 8000 * 3);
+        // A chunk the length reader must step over, before the samples.
+        byte[] list = [.. "LIST"u8, 6, 0, 0, 0, 1, 2, 3, 4, 5, 6];
+        byte[] file = [.. wav[..36], .. list, .. wav[36..^cutOff]];
+        var path = Path.Combine(Directory.CreateTempSubdirectory("peekword-wav").FullName, "clip.wav");
+        File.WriteAllBytes(path, file);
+        var device = new SilentAudioDevice(() => 0);
+
+        var fromFile = device.LoadClip("clip", path);
+
+        Assert.Equal(device.LoadClip("clip", file).Length, fromFile.Length);
+        Assert.Equal((8000 * 3 * 2 - cutOff) / 16000f, fromFile.Length, 5);
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
 }
