@@ -22,11 +22,15 @@ internal sealed class PictureFiles(Func<string, CpuTexture?> decode)
             return null;
         }
         if (SizeOf(path) is not var (width, height)) return null;
-        return new Sprite(Graphics.Device.CreateTexture(width, height, () => Pixels(path, width, height) ?? new CpuTexture(width, height), name));
+        var device = Graphics.Device;
+        // Decoded here for a device that needs the pixels now, so a damaged picture still gives a plain shape: a
+        // blank cover would show the picture under it unscratched.
+        if (!device.MakesPixelsWhenNeeded) return Pixels(path, width, height, Fallback.PlainShape) is { } now ? new Sprite(device.CreateTexture(now, name)) : null;
+        return new Sprite(device.CreateTexture(width, height, () => Pixels(path, width, height, Fallback.Blank) ?? new CpuTexture(width, height), name));
     }
 
     /// <summary>A new copy of the pixels of the picture at <paramref name="path"/>, or null (logged) when it cannot be read.</summary>
-    public CpuTexture? Pixels(string path) => File.Exists(path) && SizeOf(path) is var (width, height) ? Pixels(path, width, height) : null;
+    public CpuTexture? Pixels(string path) => File.Exists(path) && SizeOf(path) is var (width, height) ? Pixels(path, width, height, Fallback.PlainShape) : null;
 
     private (int Width, int Height)? SizeOf(string path)
     {
@@ -38,32 +42,39 @@ internal sealed class PictureFiles(Func<string, CpuTexture?> decode)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Tell($"Picture {path} could not be read: {e.Message}");
+            Tell(path, $"Picture {path} could not be read: {e.Message}");
             return null;
         }
         if (ImageCodec.PngSize(header) is var (width, height) && width <= ImageCodec.LargestSide && height <= ImageCodec.LargestSide) return (width, height);
-        Tell($"Picture {path} could not be decoded; a plain shape stands in.");
+        Tell(path, $"Picture {path} could not be decoded; a plain shape stands in.");
         return null;
     }
 
-    private CpuTexture? Pixels(string path, int width, int height)
+    private CpuTexture? Pixels(string path, int width, int height, Fallback fallback)
     {
         try
         {
             if (decode(path) is { } pixels && pixels.Width == width && pixels.Height == height) return pixels;
-            Tell($"Picture {path} could not be decoded; it stays blank.");
+            Tell(path, $"Picture {path} could not be decoded; {(fallback == Fallback.Blank ? "it stays blank" : "a plain shape stands in")}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Tell($"Picture {path} could not be read: {e.Message}");
+            Tell(path, $"Picture {path} could not be read: {e.Message}");
         }
         return null;
     }
 
-    private void Tell(string problem)
+    private enum Fallback
+    {
+        PlainShape,
+        Blank,
+    }
+
+    // Once per file: its sprite and a changed copy of it meet the same damage.
+    private void Tell(string path, string problem)
     {
         lock (_told)
-            if (!_told.Add(problem)) return;
+            if (!_told.Add(path)) return;
         Log.Error(problem);
     }
 }

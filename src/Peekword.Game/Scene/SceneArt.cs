@@ -53,12 +53,21 @@ public sealed class SceneArt(Func<string, Sprite?> load, Func<string, CpuTexture
         // A picture that is not there has been told once, by its own sprite.
         if (Get(name) is { Texture: var original } && pixels is not null)
         {
-            sprite = new Sprite(Graphics.Device.CreateTexture(original.Width, original.Height, () =>
+            var device = Graphics.Device;
+            if (device.MakesPixelsWhenNeeded)
             {
-                var copy = pixels(name) ?? new CpuTexture(original.Width, original.Height);
-                change(copy);
-                return copy;
-            }, Path.GetFileName(key)));
+                sprite = new Sprite(device.CreateTexture(original.Width, original.Height, () =>
+                {
+                    var copy = pixels(name) ?? new CpuTexture(original.Width, original.Height);
+                    change(copy);
+                    return copy;
+                }, Path.GetFileName(key)));
+            }
+            else if (pixels(name) is { } read)
+            {
+                change(read);
+                sprite = new Sprite(device.CreateTexture(read, Path.GetFileName(key)));
+            }
         }
         return _cache[key] = sprite;
     }

@@ -65,17 +65,19 @@ public sealed class SceneArtTests : GameTestContext
         Assert.Equal(1, changes);
     }
 
-    public static TheoryData<string, byte[], bool> DamagedFiles => new()
+    public static TheoryData<string, byte[], bool, bool> DamagedFiles => new()
     {
-        { "not a picture", "just some text, long enough to hold a header"u8.ToArray(), false },
-        { "a header that claims a giant picture", PngHeader(100_000, 100_000), false },
-        { "a picture cut off after its header", PngHeader(16, 16), true },
+        { "not a picture", "just some text, long enough to hold a header"u8.ToArray(), true, false },
+        { "a header that claims a giant picture", PngHeader(100_000, 100_000), true, false },
+        { "a picture cut off after its header, drawn later", PngHeader(16, 16), true, true },
+        { "a picture cut off after its header, on a device that takes pixels at once", PngHeader(16, 16), false, false },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedPicture_IsToldOnce_AndLeavesAPlainShapeOrABlankPicture(string _, byte[] file, bool spriteFromHeader)
+    public void ADamagedPicture_IsToldOnce_AndLeavesAPlainShapeOrABlankPicture(string _, byte[] file, bool pixelsWhenNeeded, bool spriteFromHeader)
     {
+        Graphics.Device = new CountingGraphicsDevice { MakesPixelsWhenNeeded = pixelsWhenNeeded };
         File.WriteAllBytes(Path.Combine(_folder, "cover.png"), file);
         var art = SceneArt.FromFolder(_folder);
 
@@ -87,6 +89,26 @@ public sealed class SceneArtTests : GameTestContext
         if (sprite is not null) Assert.All(Drawn(sprite.Texture).Pixels, b => Assert.Equal(0, b));
         if (changed is not null) Drawn(changed.Texture);
         Assert.Single(Logs.Errors, line => line.Contains("could not be decoded", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnADeviceThatTakesPixelsAtOnce_APictureAndItsChangedCopy_AreDecodedAtOnce()
+    {
+        Graphics.Device = new CountingGraphicsDevice { MakesPixelsWhenNeeded = false };
+        var pixels = GpuFixtures.PatternMask(4, 4);
+        File.WriteAllBytes(Path.Combine(_folder, "star.png"), pixels.EncodeToPng());
+        var art = SceneArt.FromFolder(_folder, CountingDecode);
+        var changes = 0;
+
+        var changed = art.Changed("star", "red", image =>
+        {
+            changes++;
+            image.Fill(Color.Red);
+        });
+
+        Assert.Equal((2, 1), (_decoded, changes));
+        Assert.Equal(Color.Red, Drawn(changed!.Texture).GetPixel(0, 0));
+        Assert.Equal(pixels.Pixels, Drawn(art.Get("star")!.Texture).Pixels);
     }
 
     private CpuTexture? CountingDecode(string path)

@@ -22,7 +22,8 @@ public sealed class CountingGraphicsDevice : IGraphicsDevice
 
     public bool SupportsCompute => Compute;
 
-    public bool MakesPixelsWhenNeeded => _inner.MakesPixelsWhenNeeded;
+    /// <summary>False to behave as a device that needs a texture's pixels when it is created (as GL does).</summary>
+    public bool MakesPixelsWhenNeeded { get; set; } = true;
 
     /// <summary>The draws made with <paramref name="shader"/>.</summary>
     public List<Draw> DrawsWith(Shader shader) => [.. Draws.Where(d => d.Shader == shader.Name)];
@@ -39,7 +40,8 @@ public sealed class CountingGraphicsDevice : IGraphicsDevice
 
     public Texture CreateTexture(CpuTexture pixels, string name = "") => _inner.CreateTexture(pixels, name);
 
-    public Texture CreateTexture(int width, int height, Func<CpuTexture> pixels, string name = "") => _inner.CreateTexture(width, height, pixels, name);
+    public Texture CreateTexture(int width, int height, Func<CpuTexture> pixels, string name = "") =>
+        MakesPixelsWhenNeeded ? _inner.CreateTexture(width, height, pixels, name) : _inner.CreateTexture(pixels(), name);
 
     public void UpdateTexture(Texture texture, CpuTexture pixels) => _inner.UpdateTexture(texture, pixels);
 
