@@ -36,20 +36,34 @@ public sealed partial class AnswerManager
             FinishPicture(key, request, Undecoded(loaded));
             return;
         }
-        var main = (Owner.Stage ?? Stage.Current).MainThreadContext;
+        var stage = Owner.Stage ?? Stage.Current;
         var applied = new TaskCompletionSource();
         PendingPicture = applied.Task;
-        _ = Task.Run(() => ReadPicture(key)).ContinueWith(read => main.Post(_ =>
+        var read = Task.Run(() => ReadPicture(key));
+        // A picture mostly decodes while the frame that asked for it draws: taken at that frame's end, it is in
+        // place before the next frame reads input, where the posted continuation would come a whole frame later.
+        StartRoutine(ApplyAtEndOfFrame(read));
+        _ = read.ContinueWith(_ => stage.MainThreadContext.Post(_ => Apply(read), null), TaskScheduler.Default);
+
+        System.Collections.IEnumerator ApplyAtEndOfFrame(Task<LoadedPicture> loading)
         {
+            yield return WaitForEndOfFrame.Instance;
+            if (loading.IsCompleted) Apply(loading);
+        }
+
+        // Whichever of the two comes first applies the picture; both run on the main thread.
+        void Apply(Task<LoadedPicture> loading)
+        {
+            if (applied.Task.IsCompleted) return;
             try
             {
-                FinishPicture(key, request, read.Result);
+                FinishPicture(key, request, loading.Result);
             }
             finally
             {
                 applied.SetResult();
             }
-        }, null), TaskScheduler.Default);
+        }
     }
 
     private static async Task<LoadedPicture> ReadPicture(string key)

@@ -172,6 +172,25 @@ public sealed class QuestionSetupTests : AnswerTestBase
     }
 
     [Fact]
+    public void OnADeviceThatTakesPixelsAtOnce_APictureReadWhileTheFrameDraws_IsInPlaceAtThatFramesEnd()
+    {
+        Graphics.Device = new CountingGraphicsDevice { MakesPixelsWhenNeeded = false };
+        Start();
+        WaitForPicture();
+        var held = new HeldLoader(new FileAssetLoader(TestScene.ContentRoot));
+        Assets.Loader = held;
+        Drive.Stage.Root.Children[0].AddComponent(new ReleaseAfterUpdates(held));
+        Player.Score = 8;
+
+        Answers.NewQuestion();
+        Drive.Frame();
+
+        Assert.True(Answers.PendingPicture!.IsCompleted, "the picture waits for the next frame");
+        Assert.Equal(AnswerManager.PictureKey(RemoteConfigManager.GameData.levels[8]), Answers.scratchImageHolder.Sprite!.Texture.Name);
+        Assert.Empty(UnexpectedErrors);
+    }
+
+    [Fact]
     public void APictureWhoseBodyIsDamaged_IsToldWhenDrawn_AndDrawsBlank_AndTheLevelStaysPlayable()
     {
         var whole = File.ReadAllBytes(Path.Combine(TestScene.ContentRoot, "pictures", "1.png"));
@@ -270,6 +289,45 @@ public sealed class QuestionSetupTests : AnswerTestBase
     }
 
     // Holds back the first load asked for until released; later ones go through.
+    // A picture's bytes held until released; released, the read and its decode finish on the releasing thread.
+    private sealed class HeldLoader(FileAssetLoader inner) : IAssetLoader
+    {
+        private readonly TaskCompletionSource<AssetLoadResult> _held = new();
+        private readonly ManualResetEventSlim _asked = new();
+        private string _key = "";
+
+        public Task<AssetLoadResult> LoadAsync(string key)
+        {
+            if (!key.StartsWith("pictures/", StringComparison.Ordinal)) return inner.LoadAsync(key);
+            _key = key;
+            _asked.Set();
+            return _held.Task;
+        }
+
+        // The worker that reads the picture may not have asked yet. Without the main thread's context the read's
+        // continuations run here, so the picture has been read and decoded when this returns.
+        public void Release()
+        {
+            if (_held.Task.IsCompleted || !_asked.Wait(TimeSpan.FromSeconds(30))) return;
+            var main = SynchronizationContext.Current;
+            SynchronizationContext.SetSynchronizationContext(null);
+            try
+            {
+                _held.SetResult(inner.TryLoadNow(_key, out var loaded) ? loaded : new AssetLoadResult(_key, null, "missing"));
+            }
+            finally
+            {
+                SynchronizationContext.SetSynchronizationContext(main);
+            }
+        }
+    }
+
+    // Lets the held picture arrive after the frame's updates and its main-thread work, while the frame draws.
+    private sealed class ReleaseAfterUpdates(HeldLoader loader) : Platform.Scene.Component
+    {
+        protected internal override void LateUpdate() => loader.Release();
+    }
+
     private sealed class GatedLoader(IAssetLoader inner) : IAssetLoader
     {
         private readonly TaskCompletionSource _released = new(TaskCreationOptions.RunContinuationsAsynchronously);
