@@ -1,6 +1,8 @@
 using System.Drawing;
 using System.Globalization;
 using System.Numerics;
+using Peekword.Game.Core;
+using Peekword.Game.Tuning;
 using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Logging;
@@ -19,6 +21,18 @@ public sealed partial class AnswerManager
 
     /// <summary>The load of the latest picture that was asked for, until its picture is applied or has failed.</summary>
     public Task? PendingPicture { get; private set; }
+
+    /// <summary>
+    /// True when the picture of the level the player goes on to can be read now, with no network; also when no picture
+    /// comes next (the game is over, or the level has no question to read, which its start tells).
+    /// </summary>
+    public bool IsNextPictureAtHand()
+    {
+        var levels = RemoteConfigManager.GameData.levels;
+        var score = Player.Score;
+        if (score > LastLevel || score < 0 || score >= levels.Length) return true;
+        return Assets.Loader.TryLoadNow(PictureKey(levels[score]), out var picture) && picture.Succeeded;
+    }
 
     /// <summary>The asset key of the picture of question <paramref name="questionId"/>.</summary>
     public static string PictureKey(int questionId) => "pictures/" + questionId.ToString(CultureInfo.InvariantCulture);

@@ -116,10 +116,14 @@ public sealed class ResultPanel : UIPanel
     /// <summary>Votes the question down; one vote per result.</summary>
     public void OnButtonDownVoteClick() => Vote(VoteClient.DownVote);
 
-    /// <summary>Declines the bonus and moves on; without internet the next picture may not load, so the panel stays.</summary>
+    /// <summary>
+    /// Declines the bonus and moves on. Without internet the panel stays only when the next level's picture is not at
+    /// hand: the pictures that come with the game always are, and holding the panel for them left an offline player
+    /// on this screen for good.
+    /// </summary>
     public void OnButtonNoThanksClick()
     {
-        if (Extentions.IsInternetNotReachable())
+        if (Extentions.IsInternetNotReachable() && !GameManager.AnswerManager.IsNextPictureAtHand())
         {
             MessageHandler.Instance?.ShowLocalizedMessage("General/QuestionNotLoaded");
             return;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Peekword.Platform.Assets;
 
 namespace Peekword.Harness.Autoplay;
@@ -10,4 +11,7 @@ internal sealed class LockstepAssetLoader(IAssetLoader inner) : IAssetLoader
 {
     /// <inheritdoc/>
     public Task<AssetLoadResult> LoadAsync(string key) => Task.FromResult(inner.LoadAsync(key).GetAwaiter().GetResult());
+
+    /// <inheritdoc/>
+    public bool TryLoadNow(string key, [NotNullWhen(true)] out AssetLoadResult? result) => inner.TryLoadNow(key, out result);
 }

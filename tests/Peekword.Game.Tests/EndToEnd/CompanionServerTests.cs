@@ -21,7 +21,7 @@ public sealed class CompanionServerTests : EndToEndTest
     private RunningServer? _server;
 
     [Fact]
-    public void AnOfflineStart_IsPlayable_ButTheResultWaitsForAConnectionToMoveOn()
+    public void AnOfflineStart_IsPlayable_AndItsResultMovesOnToTheNextLevel()
     {
         Reachability.IsReachable = false;
         UseRemoteConfig(new OfflineHttpClient(), "http://127.0.0.1:9/");
@@ -32,11 +32,10 @@ public sealed class CompanionServerTests : EndToEndTest
 
         Spell();
         WaitUntil(() => Screen.TopOverlayName == "ResultPanel", "the result");
-        TapIn("ResultPanel", "Card/ButtonNoThanks");
-        Drive.Advance(1);
+        DeclineAndContinue();
+        WaitForLevel();
 
-        Assert.Equal("ResultPanel", Screen.TopOverlayName);
-        Assert.Equal(L.Translate("General/QuestionNotLoaded"), MessageHandler.Instance!.text.Text);
+        Assert.Equal(4, Screen.Level);
         Assert.Equal(["RemoteConfigNotFetched"], Logs.Errors);
     }
 

@@ -1,8 +1,10 @@
 using Peekword.Game.Core;
 using Peekword.Game.Leaderboard;
 using Peekword.Game.Progression;
+using Peekword.Game.Tests.Support;
 using Peekword.Game.Tuning;
 using Peekword.Game.Ui;
+using Peekword.Platform.Assets;
 using Peekword.Platform.Gpu;
 using Peekword.Platform.Localization;
 using Peekword.Platform.Services.Ads;
@@ -187,11 +189,26 @@ public sealed class ResultPanelTests : ProgressionTestContext
     }
 
     [Fact]
-    public void DecliningWithoutInternet_SaysTheNextPictureIsNotLoaded_AndStays()
+    public void DecliningWithoutInternet_MovesOn_WhenTheNextPictureCameWithTheGame()
     {
         _ = Game;
         Result.ShowPanel("CAT", 1, 5, null, SolvedIndex);
         Reachability.IsReachable = false;
+
+        Driver.Tap(Result.ButtonNoThanks.Owner);
+
+        Assert.False(Result.IsShown);
+        Assert.Single(AnalyticsEvents.Named("multiplier_not_claimed"));
+        Assert.True(NextLevels == 1 || Panel<LeaderboardPanel>().IsShown, "neither the next level nor the leaderboard came");
+    }
+
+    [Fact]
+    public void DecliningWithoutInternet_SaysTheNextPictureIsNotLoaded_AndStays_WhenThePictureIsNotAtHand()
+    {
+        _ = Game;
+        Result.ShowPanel("CAT", 1, 5, null, SolvedIndex);
+        Reachability.IsReachable = false;
+        Assets.Loader = new MemoryAssetLoader(new Dictionary<string, string>());
 
         Driver.Tap(Result.ButtonNoThanks.Owner);
 

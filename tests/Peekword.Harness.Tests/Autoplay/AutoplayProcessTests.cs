@@ -39,10 +39,10 @@ public sealed partial class AutoplayProcessTests : IDisposable
         Assert.Matches($@"^replay: \d+ frames, {Regex.Escape(ended.Groups[1].Value)}, errors 0$", Assert.Single(replay.Lines));
     }
 
-    // Without a network the game keeps a result open, so an offline run ends at its first result.
+    // The pictures come with the game, so an offline run plays on past its first result.
     [Theory]
     [InlineData("offline", 1, 0, null)]
-    [InlineData("offline", 2, 1, "the result stays open")]
+    [InlineData("offline", 2, 0, null)]
     [InlineData("unreachable", 1, 1, "errors were logged")]
     public void WithoutItsServer_TheBotSolvesALevel_AndOnlyAnOfflineRunExpectsTheMissedConfiguration(string network, int levels, int exit, string? why)
     {
@@ -52,7 +52,7 @@ public sealed partial class AutoplayProcessTests : IDisposable
 
         Assert.True(run.Exit == exit, run.ToString());
         var line = Assert.Single(run.Lines);
-        Assert.StartsWith("autoplay: solved 1 levels,", line);
+        Assert.StartsWith($"autoplay: solved {levels} levels,", line);
         var errors = int.Parse(BotLine().Match(line).Groups["errors"].Value, CultureInfo.InvariantCulture);
         Assert.Equal(exit == 0, errors == 0);
         if (why is not null) Assert.Contains(why, run.Errors);
