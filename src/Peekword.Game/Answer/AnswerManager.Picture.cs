@@ -56,22 +56,22 @@ public sealed partial class AnswerManager
         var read = Task.Run(() => ReadPicture(key));
         // A picture mostly decodes while the frame that asked for it draws: taken at that frame's end, it is in
         // place before the next frame reads input, where the posted continuation would come a whole frame later.
-        StartRoutine(ApplyAtEndOfFrame(read));
-        _ = read.ContinueWith(_ => stage.MainThreadContext.Post(_ => Apply(read), null), TaskScheduler.Default);
+        stage.Routines.Start(ApplyAtEndOfFrame(), this);
+        _ = read.ContinueWith(_ => stage.MainThreadContext.Post(_ => Apply(), null), TaskScheduler.Default);
 
-        System.Collections.IEnumerator ApplyAtEndOfFrame(Task<LoadedPicture> loading)
+        System.Collections.IEnumerator ApplyAtEndOfFrame()
         {
             yield return WaitForEndOfFrame.Instance;
-            if (loading.IsCompleted) Apply(loading);
+            if (read.IsCompleted) Apply();
         }
 
         // Whichever of the two comes first applies the picture; both run on the main thread.
-        void Apply(Task<LoadedPicture> loading)
+        void Apply()
         {
             if (applied.Task.IsCompleted) return;
             try
             {
-                FinishPicture(key, request, loading.Result);
+                FinishPicture(key, request, read.Result);
             }
             finally
             {
